@@ -1,0 +1,6 @@
+namespace Sizzle.Benchmarks;
+
+internal static class Program
+{
+    private static void Main(string[] args) { }
+}
