@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Sizzle.Platform;
+
+/// <summary>Finds the topmost interface element under a screen point: highest canvas first, last drawn first.</summary>
+internal static class InterfaceRaycast
+{
+    private static readonly List<Canvas> Sorted = new();
+
+    public static Component? Hit(Engine engine, Vector2 screen)
+    {
+        Sorted.Clear();
+        for (var s = 0; s < ScreenManager.Count; s++)
+            foreach (var c in engine.Screens[s].Canvases)
+                if (c.IsActiveAndEnabled) Sorted.Add(c);
+        // Stable: among equal orders the later canvas is on top.
+        for (var i = Sorted.Count - 1; i >= 0; i--)
+        {
+            var best = i;
+            for (var j = i - 1; j >= 0; j--)
+                if (Sorted[j].SortingOrder > Sorted[best].SortingOrder) best = j;
+            (Sorted[i], Sorted[best]) = (Sorted[best], Sorted[i]);
+        }
+        for (var i = Sorted.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTree(Sorted[i].GameObject, screen);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static Component? HitTree(GameObject obj, Vector2 screen)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitTree(obj.Transform.GetChild(i).GameObject, screen);
+            if (hit is not null) return hit;
+        }
+        var rect = obj.GetComponent<RectTransform>();
+        if (rect is null) return null;
+        Component? target = null;
+        var image = obj.GetComponent<Image>();
+        if (image is { IsActiveAndEnabled: true, RaycastTarget: true }) target = image;
+        var label = obj.GetComponent<Label>();
+        if (target is null && label is { IsActiveAndEnabled: true, RaycastTarget: true }) target = label;
+        if (target is null || !rect.Contains(screen)) return null;
+        var mask = obj.GetComponent<InvertedMask>();
+        if (mask is { IsActiveAndEnabled: true, PassThroughHole: true, Hole: not null }
+            && mask.Hole.GameObject.ActiveInHierarchy && mask.Hole.Contains(screen))
+            return null;
+        return target;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Sizzle.Platform;
+
+/// <summary>What a host hands the engine: the store, sound backend and device services to use.</summary>
+public sealed class EngineOptions
+{
+    public KeyValueStore? Store { get; init; }
+    public IAudioBackend? AudioBackend { get; init; }
+    public IHaptics? Haptics { get; init; }
+    public IAddressOpener? AddressOpener { get; init; }
+
+    /// <summary>Size of the portrait picture in reference pixels (the interface canvas is laid out on it).</summary>
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+}

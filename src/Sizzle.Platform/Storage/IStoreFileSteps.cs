@@ -1,0 +1,23 @@
+namespace Sizzle.Platform;
+
+/// <summary>
+/// The file steps of one flush of <see cref="KeyValueStore"/>, in the order the store takes them. A seam, so a
+/// test can make any step fail (or stop dead, as a crash would) and check what a reopened store sees.
+/// </summary>
+internal interface IStoreFileSteps
+{
+    /// <summary>Creates <paramref name="tempPath"/> (it must not exist) holding exactly <paramref name="content"/>.</summary>
+    void WriteTemp(string tempPath, ReadOnlySpan<byte> content);
+
+    /// <summary>Forces the file's content to the disk.</summary>
+    void SyncFile(string path);
+
+    /// <summary>Makes <paramref name="backupPath"/> a durable copy of <paramref name="targetPath"/>, replaced whole.</summary>
+    void Backup(string targetPath, string backupPath);
+
+    /// <summary>Atomically puts <paramref name="tempPath"/> in the place of <paramref name="targetPath"/>.</summary>
+    void Replace(string tempPath, string targetPath);
+
+    /// <summary>Forces the folder's entries (the renames) to the disk.</summary>
+    void SyncDirectory(string folder);
+}

@@ -1,0 +1,11 @@
+namespace Sizzle.Platform;
+
+/// <summary>Names the steps of <see cref="IStoreFileSteps"/>, for fault injection in tests.</summary>
+internal enum StoreFileStep
+{
+    WriteTemp,
+    SyncFile,
+    Backup,
+    Replace,
+    SyncDirectory,
+}
