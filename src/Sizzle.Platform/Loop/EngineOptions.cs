@@ -4,6 +4,9 @@ namespace Sizzle.Platform;
 public sealed class EngineOptions
 {
     public KeyValueStore? Store { get; init; }
+
+    /// <summary>The player's data folder (progress, log, analytics); null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
     public IAudioBackend? AudioBackend { get; init; }
     public IHaptics? Haptics { get; init; }
     public IAddressOpener? AddressOpener { get; init; }
