@@ -1,6 +1,8 @@
+using BenchmarkDotNet.Running;
+
 namespace Sizzle.Benchmarks;
 
 internal static class Program
 {
-    private static void Main(string[] args) { }
+    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }
