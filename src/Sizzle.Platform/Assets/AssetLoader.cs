@@ -83,6 +83,11 @@ public sealed class AssetLoader
         finished.Enqueue(handle);
     }
 
-    private static bool IsGuid(string? text) =>
-        text is not null && (System.Guid.TryParseExact(text, "D", out _) || System.Guid.TryParseExact(text, "N", out _));
+    // The parser forgives surrounding spaces; a reference does not get to carry anything but the GUID itself.
+    private static bool IsGuid(string? text) => text?.Length switch
+    {
+        36 => System.Guid.TryParseExact(text, "D", out _) && !char.IsWhiteSpace(text[0]) && !char.IsWhiteSpace(text[^1]),
+        32 => System.Guid.TryParseExact(text, "N", out _) && !char.IsWhiteSpace(text[0]) && !char.IsWhiteSpace(text[^1]),
+        _ => false,
+    };
 }

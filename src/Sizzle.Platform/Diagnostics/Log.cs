@@ -15,7 +15,7 @@ public static class Log
 
     static Log()
     {
-        Recent = new MemoryLogSink(1024);
+        Recent = new MemoryLogSink(2048);
         sinks = [Recent];
     }
 

@@ -2,9 +2,12 @@ namespace Sizzle.Platform;
 
 public sealed partial class KeyValueStore
 {
-    // Both HRESULTs mean "another handle holds the lock" (Windows) or "flock is taken" (Unix, as .NET maps it).
+    // "Another handle holds the file": sharing and lock violations on Windows; on Unix .NET reports the errno of
+    // the failed flock, EWOULDBLOCK, which is 11 on Linux and 35 on macOS and the BSDs.
     private const int SharingViolation = unchecked((int)0x80070020);
     private const int LockViolation = unchecked((int)0x80070021);
+    private const int WouldBlockLinux = 11;
+    private const int WouldBlockBsd = 35;
 
     internal static KeyValueStore Open(string dataFolder, IStoreFileSteps steps)
     {
@@ -50,11 +53,15 @@ public sealed partial class KeyValueStore
             stream.Flush();
             return stream;
         }
-        catch (IOException e) when (e.HResult is SharingViolation or LockViolation)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new DataFolderInUseException(folder, e);
         }
     }
+
+    private static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        ? e.HResult is SharingViolation or LockViolation
+        : e.HResult == (OperatingSystem.IsLinux() ? WouldBlockLinux : WouldBlockBsd);
 
     private static KeyValueStore InMemoryFallback(string folder, string reason)
     {
