@@ -1,0 +1,123 @@
+using SkiaSharp;
+using static Sizzle.Art.FoodPainter;
+using static Sizzle.Art.Ink;
+
+namespace Sizzle.Art;
+
+/// <summary>
+/// Which drawing routine, with which parameters, paints each food type. Look-alike names get a visible difference
+/// (count, garnish, colour or cut) so that a player can tell them apart on the board.
+/// </summary>
+internal static class FoodCatalog
+{
+    private static readonly Dictionary<string, Action<SKCanvas>> Recipes = new(StringComparer.Ordinal)
+    {
+        ["eggs"] = c => FriedEggs(c, 1, pepper: false),
+        ["EggsPepper"] = c => FriedEggs(c, 2, pepper: true),
+        ["wholeEggsSeasoned"] = SeasonedEggs,
+        ["eggRoll"] = c => EggRoll(c, sliced: false),
+        ["eggRollNew"] = c => EggRoll(c, sliced: true),
+
+        ["CornWithPepper"] = c => CornCob(c, pepper: true),
+        ["cornAndKebab"] = c => Skewer(c, Bite.Corn, Bite.Meat, Bite.Corn, Bite.Meat),
+        ["cornDog"] = c => CornDog(c, dressed: false),
+        ["corndod"] = c => CornDog(c, dressed: true),
+        ["kebabAndMixCapsicum"] = c => Skewer(c, Bite.RedPepper, Bite.Meat, Bite.GreenPepper, Bite.Meat, Bite.YellowPepper),
+        ["kebabAndRedCapsicum"] = c => Skewer(c, Bite.Meat, Bite.RedPepper, Bite.Meat, Bite.RedPepper),
+        ["tikka"] = c => Skewer(c, Bite.Tikka, Bite.Onion, Bite.Tikka, Bite.Tikka),
+        ["veggiwKabab"] = c => Skewer(c, Bite.Mushroom, Bite.Tomato, Bite.GreenPepper, Bite.Onion, Bite.YellowPepper),
+        ["marshmellow"] = Marshmallows,
+        ["sweetDumpling"] = c => Dango(c, glazed: false),
+        ["sweetDumpling2"] = c => Dango(c, glazed: true),
+
+        ["Prawns"] = c => Prawns(c, PrawnStyle.Plain, 2),
+        ["breadedShrimp"] = c => Prawns(c, PrawnStyle.Breaded, 2),
+        ["saucyShrimps"] = c => Prawns(c, PrawnStyle.Saucy, 3),
+        ["shrimo"] = c => Prawns(c, PrawnStyle.Grilled, 1),
+        ["Fish"] = c => WholeFish(c, grilled: false),
+        ["grillefFish"] = c => WholeFish(c, grilled: true),
+        ["fishStick"] = FishSticks,
+        ["Salmon"] = c => Salmon(c, steak: false),
+        ["salmonNew"] = c => Salmon(c, steak: true),
+        ["crabClaw"] = c => CrabClaws(c, ClawSide.None),
+        ["crabClaws"] = c => CrabClaws(c, ClawSide.SecondClaw),
+        ["crabAndCitron"] = c => CrabClaws(c, ClawSide.Lemon),
+        ["crabClawAndMeat"] = c => CrabClaws(c, ClawSide.Meat),
+        ["crabClawAndSauce"] = c => CrabClaws(c, ClawSide.Sauce),
+        ["crabStick"] = CrabSticks,
+        ["octupus"] = c => Octopus(c, ketchup: false),
+        ["octopusAndKetchup"] = c => Octopus(c, ketchup: true),
+        ["oyster"] = Oyster,
+
+        ["broccali"] = c => Florets(c, Hex(0x3E9A3A), Hex(0x8CCB5E), leaves: false),
+        ["cauliFlower"] = c => Florets(c, Hex(0xFBF4DC), Hex(0xE8E0B8), leaves: true),
+        ["capsicum"] = c => BellPepper(c, Hex(0x3FA535)),
+        ["redCapsicum"] = c => BellPepper(c, Hex(0xE3261B)),
+        ["yellowCapsicum"] = c => BellPepper(c, Hex(0xFFC81E)),
+        ["greenChili"] = c => Chili(c, Hex(0x4DB336), baconWrap: false),
+        ["redChilli"] = c => Chili(c, Hex(0xE02A1E), baconWrap: false),
+        ["greenChiliBacon"] = c => Chili(c, Hex(0x4DB336), baconWrap: true),
+        ["cucumber"] = Cucumber,
+        ["kale"] = Kale,
+        ["lemons"] = Lemons,
+        ["pea"] = PeaPod,
+        ["tomato"] = Tomato,
+        ["mushroom"] = c => Mushrooms(c, MushroomStyle.Single),
+        ["mushroom1"] = c => Mushrooms(c, MushroomStyle.Pair),
+        ["mushroomNew"] = c => Mushrooms(c, MushroomStyle.Shiitake),
+        ["mushroomNew1"] = c => Mushrooms(c, MushroomStyle.Halves),
+        ["roastedPotato"] = RoastPotatoes,
+        ["baconAsparagus"] = BaconAsparagus,
+        ["BaconMashroom"] = BaconMushroom,
+        ["friedTofu"] = FriedTofu,
+
+        ["chickenWing"] = c => ChickenWing(c, glazed: false),
+        ["glazedWing"] = c => ChickenWing(c, glazed: true),
+        ["drumsticks"] = Drumsticks,
+        ["chickenLegPiece"] = ChickenLeg,
+        ["breastPiece"] = ChickenBreast,
+        ["ham"] = Ham,
+        ["meatball"] = Meatballs,
+        ["periPeriBites"] = PeriPeriBites,
+        ["roastedMeat"] = RoastMeat,
+        ["roastedRibs"] = c => Ribs(c, saucy: false),
+        ["roastedRibsNew"] = c => Ribs(c, saucy: true),
+        ["sausage"] = Sausages,
+        ["bentoSausage"] = BentoSausage,
+
+        ["hotdog"] = c => HotDog(c, HotDogTopping.None, tilt: -22),
+        ["hotDog"] = c => HotDog(c, HotDogTopping.Relish, tilt: 0),
+        ["hotdogAndKetchup"] = c => HotDog(c, HotDogTopping.Ketchup, tilt: 8),
+        ["hotdogAndMustard"] = c => HotDog(c, HotDogTopping.Mustard, tilt: 24),
+        ["eggChickenAndCheeseSandwich"] = c => TriangleSandwich(c, Hex(0xFFF3D6), Hex(0x6DBE45), Hex(0xE8B878), Hex(0xFFE07A), Hex(0xFFC928)),
+        ["eggChickenSandwich"] = c => TriangleSandwich(c, Hex(0xE2B77A), Hex(0x6DBE45), Hex(0xE8B878), Hex(0xFFE07A)),
+        ["hamAndCheeseSandwich"] = HamCheeseSandwich,
+        ["grilledCheez"] = c => GrilledCheese(c, halves: false),
+        ["grilledCheese"] = c => GrilledCheese(c, halves: true),
+        ["pizzaPiece"] = c => PizzaSlice(c, 80, 84, 1.05f, pepperoni: true),
+        ["pizzaPaper"] = c => PizzaOnPaper(c, wholePizza: true),
+        ["cheeseOnPizzaPaper"] = c => PizzaOnPaper(c, wholePizza: false),
+        ["sandwichPizza"] = PizzaToast,
+
+        ["dumpling"] = c => Dumplings(c, panFried: false),
+        ["dumplingNew"] = c => Dumplings(c, panFried: true),
+        ["sweetDumpling3"] = SweetBun,
+        ["sweetDumplingNew"] = PeachBun,
+        ["chips"] = c => Fries(c, Hex(0xE23A2A), Hex(0xF05A48), ketchup: false, cone: false),
+        ["chipsAndKetchup"] = c => Fries(c, Hex(0xE23A2A), Hex(0xF05A48), ketchup: true, cone: false),
+        ["chipsNew"] = c => Fries(c, Hex(0x2F7FD8), Hex(0xF4F4F4), ketchup: false, cone: true),
+        ["brownBiscuit"] = Biscuit,
+        ["pasta"] = Pasta,
+    };
+
+    /// <summary>One recipe per food type, in food-type order.</summary>
+    public static IEnumerable<SpriteRecipe> All()
+    {
+        foreach (var name in SpriteNames.FoodTypeNames)
+        {
+            if (!Recipes.TryGetValue(name, out var draw))
+                throw new InvalidOperationException($"Food type '{name}' has no picture in FoodCatalog.");
+            yield return new SpriteRecipe(SpriteNames.FoodSprite(name), FoodPainter.Size, FoodPainter.Size, draw);
+        }
+    }
+}
