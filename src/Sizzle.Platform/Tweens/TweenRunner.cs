@@ -1,13 +1,244 @@
+using System.Runtime.CompilerServices;
+
 namespace Sizzle.Platform;
 
-/// <summary>Runs every tween and sequence once a frame.</summary>
-public sealed class TweenRunner
+/// <summary>
+/// Runs every tween and sequence once a frame (step 7 of the frame). Tweens live by value in one array reused
+/// through a free list; callers hold a <see cref="Tween"/> handle with the slot and its generation, so a stale
+/// handle never reaches a recycled tween. Time is advanced first, then tested and applied: a 0.5 s tween started
+/// on frame 0 at 60 frames per second completes on frame 30. A tween started during a frame (from Update or from
+/// a tween callback) first moves on the next frame. Every callback runs in its tween's screen and a fault in one
+/// is logged without stopping the others.
+/// </summary>
+public sealed partial class TweenRunner
 {
+    private const double Epsilon = 1e-5;
+    private const int InitialCapacity = 64;
+
     private readonly Engine _engine;
+    private TweenData[] _slots = new TweenData[InitialCapacity];
+    private List<SequenceEntry>?[] _entries = new List<SequenceEntry>?[InitialCapacity];
+    private int _used;
+    private int[] _free = new int[InitialCapacity];
+    private int _freeCount;
+    private int[] _active = new int[InitialCapacity];
+    private int _activeCount;
+    private int _holes;
 
     internal TweenRunner(Engine engine) => _engine = engine;
 
-    internal void Update(FrameTime time) { }
-    internal void KillScreen(Screen screen) { }
-    internal bool IsAlive(int index, int generation) => false;
+    /// <summary>Tweens and sequences alive now (sequence children included).</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Slots in the pool, used or free (grows, never shrinks).</summary>
+    public int Capacity => _slots.Length;
+
+    internal static TweenRunner Current =>
+        Engine.Current?.Tweens ?? throw new InvalidOperationException("No engine is running: tweens need one.");
+
+    internal void Update(FrameTime time)
+    {
+        var frame = _engine.Clock.FrameCount;
+        var count = _activeCount;
+        for (var n = 0; n < count; n++)
+        {
+            var i = _active[n];
+            if (i < 0) continue;
+            ref var d = ref _slots[i];
+            if (d.CreatedFrame == frame || d.Has(TweenFlags.Paused)) continue;
+            if (d.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
+            {
+                Release(i, callbacks: false);
+                continue;
+            }
+            var dt = d.Has(TweenFlags.Unscaled) ? time.Unscaled : time.Scaled;
+            if (dt <= 0f) continue;
+            d.Time += dt;
+            var generation = d.Generation;
+            if (Evaluate(i, d.Time) && IsSame(i, generation)) Finish(i);
+        }
+        if (_holes > 0) Compact();
+    }
+
+    internal void KillScreen(Screen screen)
+    {
+        for (var i = 0; i < _used; i++)
+        {
+            ref var d = ref _slots[i];
+            if (!d.IsAlive) continue;
+            if ((d.Owner?.Screen ?? d.Screen) == screen || d.Owner is { IsDestroyed: true })
+                Release(i, callbacks: false);
+        }
+    }
+
+    internal bool IsAlive(int index, int generation)
+    {
+        if ((uint)index >= (uint)_used) return false;
+        ref var d = ref _slots[index];
+        return d.Generation == generation && d.IsAlive && !d.Has(TweenFlags.DoneInParent);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsSame(int index, int generation) =>
+        _slots[index].Generation == generation && _slots[index].IsAlive;
+
+    /// <summary>Takes a slot for a new tween and returns it to be filled in; the handle comes out.</summary>
+    internal ref TweenData Create(TweenKind kind, object? target, GameObject? owner, float duration, out Tween handle)
+    {
+        var i = Allocate();
+        ref var d = ref _slots[i];
+        var generation = d.Generation;
+        d = default;
+        d.Generation = generation;
+        d.Kind = kind;
+        d.Flags = TweenFlags.Alive;
+        d.Loops = 1;
+        d.Parent = -1;
+        d.LastLoop = -1;
+        d.Duration = Sanitize(duration);
+        d.Target = target;
+        d.Owner = owner;
+        d.Screen = owner?.Screen ?? _engine.CurrentScreen;
+        d.CreatedFrame = _engine.Clock.FrameCount;
+        d.ActivePos = _activeCount;
+        if (_activeCount == _active.Length) Array.Resize(ref _active, _active.Length * 2);
+        _active[_activeCount++] = i;
+        Count++;
+        handle = new Tween(this, i, generation);
+        return ref d;
+    }
+
+    internal static float Sanitize(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+
+    private int Allocate()
+    {
+        if (_freeCount > 0) return _free[--_freeCount];
+        if (_used == _slots.Length) Grow();
+        _slots[_used].Generation = 1;
+        return _used++;
+    }
+
+    private void Grow()
+    {
+        var size = _slots.Length * 2;
+        Array.Resize(ref _slots, size);
+        Array.Resize(ref _entries, size);
+        Array.Resize(ref _free, size);
+    }
+
+    /// <summary>Ends a tween (and a sequence's children) without completing it; OnKill runs with callbacks.</summary>
+    private void Release(int i, bool callbacks)
+    {
+        ReleaseChildren(i, callbacks);
+        ref var d = ref _slots[i];
+        var onKill = callbacks ? d.OnKill : null;
+        var screen = d.Owner?.Screen ?? d.Screen;
+        FreeSlot(i);
+        if (onKill is not null) Invoke(onKill, screen);
+    }
+
+    /// <summary>Ends a tween that reached its end: OnComplete, then OnKill.</summary>
+    private void Finish(int i)
+    {
+        ReleaseChildren(i, callbacks: true);
+        ref var d = ref _slots[i];
+        var onComplete = d.OnComplete;
+        var onKill = d.OnKill;
+        var screen = d.Owner?.Screen ?? d.Screen;
+        FreeSlot(i);
+        if (onComplete is not null) Invoke(onComplete, screen);
+        if (onKill is not null) Invoke(onKill, screen);
+    }
+
+    private void ReleaseChildren(int i, bool callbacks)
+    {
+        if (_slots[i].Kind != TweenKind.Sequence || _entries[i] is not { } list) return;
+        for (var j = 0; j < list.Count; j++)
+        {
+            var e = list[j];
+            if (e.Callback is null && IsSame(e.Child, e.ChildGeneration)) Release(e.Child, callbacks);
+        }
+        list.Clear();
+    }
+
+    private void FreeSlot(int i)
+    {
+        ref var d = ref _slots[i];
+        RemoveActive(ref d);
+        var generation = d.Generation + 1;
+        d = default;
+        d.Generation = generation <= 0 ? 1 : generation;
+        _free[_freeCount++] = i;
+        Count--;
+    }
+
+    private void RemoveActive(ref TweenData d)
+    {
+        var pos = d.ActivePos;
+        d.ActivePos = -1;
+        if (pos < 0) return;
+        _active[pos] = -1;
+        if (pos == _activeCount - 1)
+        {
+            // Trim trailing holes so a tween started and killed between frames leaves nothing behind.
+            _activeCount--;
+            while (_activeCount > 0 && _active[_activeCount - 1] < 0)
+            {
+                _activeCount--;
+                _holes--;
+            }
+        }
+        else
+        {
+            _holes++;
+        }
+    }
+
+    private void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < _activeCount; r++)
+        {
+            var i = _active[r];
+            if (i < 0) continue;
+            _active[w] = i;
+            _slots[i].ActivePos = w;
+            w++;
+        }
+        _activeCount = w;
+        _holes = 0;
+    }
+
+    /// <summary>Runs a tween callback in its screen; a fault goes to the log and the runner carries on.</summary>
+    private void Invoke(Action action, Screen? screen)
+    {
+        if (screen is { IsUnloaded: true }) return;
+        using (_engine.EnterScreen(screen))
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Tween callback failed: {e}");
+            }
+        }
+    }
+
+    private void Invoke(Action<float> action, float value, Screen? screen)
+    {
+        if (screen is { IsUnloaded: true }) return;
+        using (_engine.EnterScreen(screen))
+        {
+            try
+            {
+                action(value);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Tween update failed: {e}");
+            }
+        }
+    }
 }

@@ -1,0 +1,214 @@
+namespace Sizzle.Platform;
+
+/// <summary>Playback: turning a tween's time into its loop and progress, and a sequence's timeline.</summary>
+public sealed partial class TweenRunner
+{
+    /// <summary>
+    /// Plays tween <paramref name="i"/> at <paramref name="time"/> (delay included) and says whether it has reached
+    /// its end. The loop comes from the whole time played, so the overshoot of one loop carries into the next.
+    /// </summary>
+    private bool Evaluate(int i, double time)
+    {
+        ref var d = ref _slots[i];
+        if (time + Epsilon < d.Delay)
+        {
+            // Only a sequence playing backwards brings a started tween back before its delay.
+            if (d.Has(TweenFlags.Started)) ApplyAt(i, 0, 0f);
+            return false;
+        }
+        if (!d.Has(TweenFlags.Started)) Begin(ref d);
+        var t = time - d.Delay;
+        var duration = (double)d.Duration;
+        if (duration <= 0 || (d.Loops > 0 && t + Epsilon >= duration * d.Loops))
+        {
+            ApplyAt(i, d.Loops > 0 ? d.Loops - 1 : 0, 1f);
+            return true;
+        }
+        var loop = (int)Math.Floor((t + Epsilon) / duration);
+        var inLoop = Math.Max(0, t - loop * duration);
+        ApplyAt(i, loop, (float)Math.Min(1, inLoop / duration));
+        return false;
+    }
+
+    /// <summary>Sets the tween to progress <paramref name="u"/> (0..1) of loop <paramref name="loop"/>.</summary>
+    private void ApplyAt(int i, int loop, float u)
+    {
+        ref var d = ref _slots[i];
+        var generation = d.Generation;
+        if (d.Kind == TweenKind.Sequence)
+        {
+            PlaySequence(i, loop, u * (double)d.Duration);
+        }
+        else
+        {
+            var raw = d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u;
+            var eased = Easing.Evaluate(d.Ease, raw);
+            Write(ref d, loop, eased);
+            if (d.Kind == TweenKind.Float && d.OnFloat is { } onFloat)
+                Invoke(onFloat, Lerp(d, loop, eased).X, d.Owner?.Screen ?? d.Screen);
+        }
+        if (!IsSame(i, generation)) return;
+        ref var after = ref _slots[i];
+        if (after.OnUpdate is { } onUpdate) Invoke(onUpdate, after.Owner?.Screen ?? after.Screen);
+    }
+
+    /// <summary>Plays a sequence's timeline at <paramref name="t"/> of loop <paramref name="loop"/>.</summary>
+    private void PlaySequence(int i, int loop, double t)
+    {
+        ref var d = ref _slots[i];
+        var generation = d.Generation;
+        if (loop != d.LastLoop)
+        {
+            if (d.LastLoop >= 0)
+            {
+                // Finish the loop that ended (its last callbacks and completions) before starting the next.
+                var wasBackward = d.LoopType == LoopType.Yoyo && (d.LastLoop & 1) == 1;
+                PlayTimeline(i, wasBackward ? 0 : d.Duration);
+                if (!IsSame(i, generation)) return;
+                if (_slots[i].LoopType != LoopType.Yoyo)
+                {
+                    Rewind(i);
+                    _slots[i].LastT = 0;
+                }
+            }
+            _slots[i].LastLoop = loop;
+            ResetCallbacks(i);
+        }
+        ref var s = ref _slots[i];
+        var backward = s.LoopType == LoopType.Yoyo && (loop & 1) == 1;
+        PlayTimeline(i, backward ? s.Duration - t : t);
+    }
+
+    /// <summary>
+    /// Moves the playhead to <paramref name="t"/>. Forwards, entries are played in start order and callbacks fire;
+    /// backwards (a yoyo loop), children are played in reverse order back to their starts and callbacks stay quiet.
+    /// </summary>
+    private void PlayTimeline(int i, double t)
+    {
+        ref var d = ref _slots[i];
+        var forward = t >= d.LastT;
+        d.LastT = t;
+        var generation = d.Generation;
+        var list = _entries[i]!;
+        if (forward)
+        {
+            for (var j = 0; j < list.Count; j++)
+                if (!PlayEntry(i, generation, list, j, t, true)) return;
+        }
+        else
+        {
+            for (var j = list.Count - 1; j >= 0; j--)
+                if (!PlayEntry(i, generation, list, j, t, false)) return;
+        }
+    }
+
+    /// <summary>Plays one timeline entry; false when a callback ended the sequence.</summary>
+    private bool PlayEntry(int i, int generation, List<SequenceEntry> list, int j, double t, bool forward)
+    {
+        var e = list[j];
+        if (e.Callback is { } callback)
+        {
+            if (!forward || e.Fired || t + Epsilon < e.Start) return true;
+            e.Fired = true;
+            list[j] = e;
+            Invoke(callback, _slots[i].Screen);
+            return IsSame(i, generation);
+        }
+
+        if (!IsSame(e.Child, e.ChildGeneration)) return true;
+        ref var c = ref _slots[e.Child];
+        if (c.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
+        {
+            Release(e.Child, callbacks: false);
+            return true;
+        }
+        var local = t - e.Start;
+        if (forward)
+        {
+            if (local + Epsilon < 0) return true;
+            if (local + Epsilon >= e.Span)
+            {
+                if (e.Phase == 2) return true;
+                e.Phase = 2;
+                list[j] = e;
+                c.Flags |= TweenFlags.DoneInParent;
+                Evaluate(e.Child, e.Span);
+                if (IsSame(e.Child, e.ChildGeneration) && _slots[e.Child].OnComplete is { } onComplete)
+                    Invoke(onComplete, _slots[e.Child].Owner?.Screen ?? _slots[e.Child].Screen);
+            }
+            else
+            {
+                e.Phase = 1;
+                list[j] = e;
+                Evaluate(e.Child, local);
+            }
+        }
+        else
+        {
+            if (local + Epsilon >= e.Span) return true;
+            c.Flags &= ~TweenFlags.DoneInParent;
+            if (local <= Epsilon)
+            {
+                if (e.Phase == 0) return true;
+                e.Phase = 0;
+                list[j] = e;
+                Evaluate(e.Child, 0);
+            }
+            else
+            {
+                e.Phase = 1;
+                list[j] = e;
+                Evaluate(e.Child, local);
+            }
+        }
+        return IsSame(i, generation);
+    }
+
+    /// <summary>Puts every child of a sequence back at its start, latest first, so the earliest start wins.</summary>
+    private void Rewind(int i)
+    {
+        var list = _entries[i]!;
+        for (var j = list.Count - 1; j >= 0; j--)
+        {
+            var e = list[j];
+            e.Phase = 0;
+            list[j] = e;
+            if (e.Callback is not null || !IsSame(e.Child, e.ChildGeneration)) continue;
+            ref var c = ref _slots[e.Child];
+            c.Flags &= ~TweenFlags.DoneInParent;
+            if (!c.Has(TweenFlags.Started)) continue;
+            if (c.Kind == TweenKind.Sequence)
+            {
+                Rewind(e.Child);
+                ref var nested = ref _slots[e.Child];
+                nested.LastLoop = -1;
+                nested.LastT = 0;
+            }
+            else
+            {
+                ApplyAt(e.Child, 0, 0f);
+            }
+        }
+    }
+
+    private void ResetCallbacks(int i)
+    {
+        var list = _entries[i]!;
+        for (var j = 0; j < list.Count; j++)
+        {
+            var e = list[j];
+            if (e.Callback is null || !e.Fired) continue;
+            e.Fired = false;
+            list[j] = e;
+        }
+    }
+
+    /// <summary>The loop the tween is in now (for completing an endless one).</summary>
+    private static int CurrentLoop(in TweenData d)
+    {
+        if (d.Duration <= 0) return 0;
+        var t = Math.Max(0, d.Time - d.Delay);
+        var loop = (int)Math.Floor((t + Epsilon) / d.Duration);
+        return d.Loops > 0 ? Math.Min(loop, d.Loops - 1) : loop;
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Sizzle.Platform;
+
+/// <summary>
+/// Writing through the typed target: a switch on the kind picks the target's type, read back with an unchecked
+/// cast (the kind fixed the type when the tween was made), so a frame costs no type tests and no boxing.
+/// </summary>
+public sealed partial class TweenRunner
+{
+    private const byte AllAxes = 7;
+    private const byte AllChannels = 15;
+
+    /// <summary>Reads the start values when the tween starts (after its delay).</summary>
+    private static void Begin(ref TweenData d)
+    {
+        d.Flags |= TweenFlags.Started;
+        d.Leg = -1;
+        var relative = d.Has(TweenFlags.Relative);
+        switch (d.Kind)
+        {
+            case TweenKind.Move:
+            case TweenKind.Jump:
+                d.From = new Vector4(As<Transform>(d.Target).Position, 0f);
+                break;
+            case TweenKind.LocalMove:
+            case TweenKind.LocalJump:
+            case TweenKind.PunchPosition:
+            case TweenKind.ShakePosition:
+                d.From = new Vector4(As<Transform>(d.Target).LocalPosition, 0f);
+                relative &= d.Kind is TweenKind.LocalMove or TweenKind.LocalJump;
+                break;
+            case TweenKind.Scale:
+            case TweenKind.PunchScale:
+            case TweenKind.ShakeScale:
+                d.From = new Vector4(As<Transform>(d.Target).LocalScale, 0f);
+                relative &= d.Kind == TweenKind.Scale;
+                break;
+            case TweenKind.Rotate:
+                d.From = new Vector4(As<Transform>(d.Target).EulerAngles, 0f);
+                AimRotation(ref d, relative);
+                return;
+            case TweenKind.LocalRotate:
+                d.From = new Vector4(As<Transform>(d.Target).LocalEulerAngles, 0f);
+                AimRotation(ref d, relative);
+                return;
+            case TweenKind.PunchRotation:
+            case TweenKind.ShakeRotation:
+                d.From = new Vector4(As<Transform>(d.Target).LocalEulerAngles, 0f);
+                relative = false;
+                break;
+            case TweenKind.SpriteColor: d.From = ToVector(As<SpriteRenderer>(d.Target).Color); break;
+            case TweenKind.ImageColor: d.From = ToVector(As<Image>(d.Target).Color); break;
+            case TweenKind.LabelColor: d.From = ToVector(As<Label>(d.Target).Color); break;
+            case TweenKind.ImageFill: d.From = new Vector4(As<Image>(d.Target).FillAmount, 0, 0, 0); break;
+            case TweenKind.LabelType:
+                var label = As<Label>(d.Target);
+                label.Text = d.Text ?? "";
+                label.VisibleCharacters = 0;
+                d.From = Vector4.Zero;
+                d.To = new Vector4(label.Text.Length, 0, 0, 0);
+                relative = false;
+                break;
+            case TweenKind.AnchorPos:
+                d.From = new Vector4(As<RectTransform>(d.Target).AnchoredPosition, 0, 0);
+                break;
+            case TweenKind.Size: d.From = new Vector4(As<RectTransform>(d.Target).SizeDelta, 0, 0); break;
+            case TweenKind.Float: break;
+            default: return;
+        }
+        if (relative) d.To = d.From + d.To;
+    }
+
+    /// <summary>An absolute turn takes the short way round on each axis; a relative one turns as far as it says.</summary>
+    private static void AimRotation(ref TweenData d, bool relative)
+    {
+        if (relative)
+        {
+            d.To = d.From + d.To;
+            return;
+        }
+        var delta = d.To - d.From;
+        d.To = d.From + new Vector4(ShortWay(delta.X), ShortWay(delta.Y), ShortWay(delta.Z), 0f);
+    }
+
+    private static float ShortWay(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        else if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+
+    /// <summary>The value at eased progress <paramref name="e"/> of <paramref name="loop"/> (Incremental moves on each loop).</summary>
+    private static Vector4 Lerp(in TweenData d, int loop, float e)
+    {
+        var from = d.From;
+        var to = d.To;
+        if (d.LoopType == LoopType.Incremental && loop > 0)
+        {
+            var step = (to - from) * loop;
+            from += step;
+            to += step;
+        }
+        // This form gives exactly 'from' at 0 and exactly 'to' at 1.
+        return from * (1f - e) + to * e;
+    }
+
+    private void Write(ref TweenData d, int loop, float e)
+    {
+        switch (d.Kind)
+        {
+            case TweenKind.Move:
+            {
+                var t = As<Transform>(d.Target);
+                var v = ToVector3(Lerp(d, loop, e));
+                t.Position = d.Mask == AllAxes ? v : Masked(t.Position, v, d.Mask);
+                break;
+            }
+            case TweenKind.LocalMove:
+            {
+                var t = As<Transform>(d.Target);
+                var v = ToVector3(Lerp(d, loop, e));
+                t.LocalPosition = d.Mask == AllAxes ? v : Masked(t.LocalPosition, v, d.Mask);
+                break;
+            }
+            case TweenKind.Jump:
+                As<Transform>(d.Target).Position = JumpPoint(d, loop, e);
+                break;
+            case TweenKind.LocalJump:
+                As<Transform>(d.Target).LocalPosition = JumpPoint(d, loop, e);
+                break;
+            case TweenKind.Scale:
+                As<Transform>(d.Target).LocalScale = ToVector3(Lerp(d, loop, e));
+                break;
+            case TweenKind.Rotate:
+                As<Transform>(d.Target).Rotation = FromEuler(ToVector3(Lerp(d, loop, e)));
+                break;
+            case TweenKind.LocalRotate:
+                As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(Lerp(d, loop, e)));
+                break;
+            case TweenKind.PunchPosition:
+                As<Transform>(d.Target).LocalPosition = ToVector3(d.From) + PunchOffset(d, e);
+                break;
+            case TweenKind.PunchScale:
+                As<Transform>(d.Target).LocalScale = ToVector3(d.From) + PunchOffset(d, e);
+                break;
+            case TweenKind.PunchRotation:
+                As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(d.From) + PunchOffset(d, e));
+                break;
+            case TweenKind.ShakePosition:
+                As<Transform>(d.Target).LocalPosition = ToVector3(d.From) + ShakeOffset(ref d, e);
+                break;
+            case TweenKind.ShakeScale:
+                As<Transform>(d.Target).LocalScale = ToVector3(d.From) + ShakeOffset(ref d, e);
+                break;
+            case TweenKind.ShakeRotation:
+                As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(d.From) + ShakeOffset(ref d, e));
+                break;
+            case TweenKind.SpriteColor:
+            {
+                var r = As<SpriteRenderer>(d.Target);
+                r.Color = MaskedColor(r.Color, Lerp(d, loop, e), d.Mask);
+                break;
+            }
+            case TweenKind.ImageColor:
+            {
+                var img = As<Image>(d.Target);
+                img.Color = MaskedColor(img.Color, Lerp(d, loop, e), d.Mask);
+                break;
+            }
+            case TweenKind.LabelColor:
+            {
+                var label = As<Label>(d.Target);
+                label.Color = MaskedColor(label.Color, Lerp(d, loop, e), d.Mask);
+                break;
+            }
+            case TweenKind.ImageFill:
+                As<Image>(d.Target).FillAmount = Lerp(d, loop, e).X;
+                break;
+            case TweenKind.LabelType:
+            {
+                var length = (int)d.To.X;
+                // The small margin keeps a character from lagging a frame behind through rounding.
+                As<Label>(d.Target).VisibleCharacters =
+                    e >= 1f ? -1 : Math.Clamp((int)(e * length + 1e-3f), 0, length);
+                break;
+            }
+            case TweenKind.AnchorPos:
+            {
+                var rect = As<RectTransform>(d.Target);
+                var v = Lerp(d, loop, e);
+                var now = rect.AnchoredPosition;
+                rect.AnchoredPosition = new Vector2((d.Mask & 1) != 0 ? v.X : now.X, (d.Mask & 2) != 0 ? v.Y : now.Y);
+                break;
+            }
+            case TweenKind.Size:
+            {
+                var v = Lerp(d, loop, e);
+                As<RectTransform>(d.Target).SizeDelta = new Vector2(v.X, v.Y);
+                break;
+            }
+        }
+    }
+
+    private static Vector3 JumpPoint(in TweenData d, int loop, float e)
+    {
+        var p = ToVector3(Lerp(d, loop, e));
+        p.Y += TweenShapes.JumpHeight(Math.Clamp(e, 0f, 1f), d.Power, d.Count);
+        return p;
+    }
+
+    private static Vector3 PunchOffset(in TweenData d, float e) =>
+        TweenShapes.Punch(ToVector3(d.To), Math.Clamp(e, 0f, 1f), d.Count, d.Power);
+
+    /// <summary>
+    /// The shake's offset at progress <paramref name="e"/>: legs between random waypoints, each turned about
+    /// 180 degrees from the last (give or take the randomness), the last leg back to the start. Waypoints are
+    /// drawn as the legs are reached, so a frame draws at most a few numbers.
+    /// </summary>
+    private static Vector3 ShakeOffset(ref TweenData d, float e)
+    {
+        var p = Math.Clamp(e, 0f, 1f);
+        if (p >= 1f) return Vector3.Zero;
+        var legs = d.Count + 1;
+        var s = p * legs;
+        var k = Math.Min((int)s, legs - 1);
+        if (d.Leg < 0 || k < d.Leg)
+        {
+            d.Leg = 0;
+            d.LegFrom = Vector3.Zero;
+            d.LegTo = NextWaypoint(ref d, 1);
+        }
+        while (d.Leg < k)
+        {
+            d.Leg++;
+            d.LegFrom = d.LegTo;
+            d.LegTo = d.Leg + 1 <= d.Count ? NextWaypoint(ref d, d.Leg + 1) : Vector3.Zero;
+        }
+        return TweenShapes.Leg(d.LegFrom, d.LegTo, s - k);
+    }
+
+    private static Vector3 NextWaypoint(ref TweenData d, int n)
+    {
+        var random = GameRandom.Shared;
+        var strength = ToVector3(d.To);
+        if (n == 1)
+        {
+            d.Theta = TweenShapes.SingleAxis(strength) ? (random.Range(0, 2) == 0 ? 0f : 180f) : random.Range(0f, 360f);
+            d.Phi = random.Range(-90f, 90f);
+        }
+        else
+        {
+            d.Theta += 180f + random.Range(-d.Power, d.Power);
+            d.Phi = Math.Clamp(-d.Phi + random.Range(-d.Power, d.Power), -90f, 90f);
+        }
+        var amplitude = d.Has(TweenFlags.FadeOut) ? 1f - (n - 1) / (float)d.Count : 1f;
+        return TweenShapes.Direction(strength, d.Theta, d.Phi) * strength * amplitude;
+    }
+
+    /// <summary>Euler angles to a rotation, with a quick path for the board's usual turn about z alone.</summary>
+    private static Quaternion FromEuler(Vector3 degrees) => degrees.X == 0f && degrees.Y == 0f
+        ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * (MathF.PI / 180f))
+        : Angles.FromEuler(degrees);
+
+    private static Vector3 Masked(Vector3 now, Vector3 v, byte mask) => new(
+        (mask & 1) != 0 ? v.X : now.X, (mask & 2) != 0 ? v.Y : now.Y, (mask & 4) != 0 ? v.Z : now.Z);
+
+    private static Color MaskedColor(Color now, Vector4 v, byte mask) => mask == AllChannels
+        ? new Color(v.X, v.Y, v.Z, v.W)
+        : new Color((mask & 1) != 0 ? v.X : now.R, (mask & 2) != 0 ? v.Y : now.G,
+            (mask & 4) != 0 ? v.Z : now.B, (mask & 8) != 0 ? v.W : now.A);
+
+    internal static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 ToVector3(Vector4 v) => new(v.X, v.Y, v.Z);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static T As<T>(object? target) where T : class => Unsafe.As<T>(target!);
+}
