@@ -8,6 +8,7 @@ public sealed class AsyncRunner
 {
     private readonly Engine _engine;
     private readonly List<Pending> _delays = new();
+    private bool _running;
 
     internal AsyncRunner(Engine engine) => _engine = engine;
 
@@ -23,6 +24,24 @@ public sealed class AsyncRunner
     }
 
     internal void Run()
+    {
+        _running = true;
+        try
+        {
+            RunDelays();
+        }
+        finally
+        {
+            _running = false;
+        }
+        for (var i = 0; i < ScreenManager.Count; i++)
+        {
+            var screen = _engine.Screens[i];
+            using (_engine.EnterScreen(screen)) screen.Context.Pump();
+        }
+    }
+
+    private void RunDelays()
     {
         var now = _engine.Clock.UnscaledTime + 1e-6;
         var count = _delays.Count;
@@ -50,13 +69,15 @@ public sealed class AsyncRunner
                 }
             }
         }
-        _delays.RemoveAll(static p => double.IsNegativeInfinity(p.Due));
-        for (var i = 0; i < ScreenManager.Count; i++)
-        {
-            var screen = _engine.Screens[i];
-            using (_engine.EnterScreen(screen)) screen.Context.Pump();
-        }
+        _delays.RemoveAll(static p => double.IsNegativeInfinity(p.Due) || p.Screen.IsUnloaded);
     }
 
-    internal void DropScreen(Screen screen) => _delays.RemoveAll(p => p.Screen == screen);
+    /// <summary>
+    /// Forgets the delays of an ended screen. While the delays are being run (a continuation loaded a screen at
+    /// once) they are only skipped, and removed at the end of the run.
+    /// </summary>
+    internal void DropScreen(Screen screen)
+    {
+        if (!_running) _delays.RemoveAll(p => p.Screen == screen);
+    }
 }

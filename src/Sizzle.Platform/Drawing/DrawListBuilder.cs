@@ -10,67 +10,79 @@ namespace Sizzle.Platform;
 /// </summary>
 public sealed class DrawListBuilder
 {
-    private readonly List<Layer> _layers = new();
-    private readonly List<ParticleBurst> _bursts = new();
+    // Each layer's place is one 64-bit key (sorting order, then world before canvas, then the order made), so
+    // the sort compares plain numbers instead of calling a comparison for each pair.
+    private ulong[] _keys = new ulong[256];
+    private Component[] _items = new Component[256];
+    private int _count;
+
+    // The camera's world-to-screen mapping for this build: screen = origin + (x, -y) * pixels per unit.
+    private Vector2 _origin;
+    private float _pixelsPerUnit;
 
     public List<DrawCommand> Commands { get; } = new();
 
-    private readonly record struct Layer(int Order, int Rank, int Seq, Component Item);
-
-    private static readonly Comparison<Layer> ByOrder = static (a, b) =>
-        a.Order != b.Order ? a.Order.CompareTo(b.Order)
-        : a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank)
-        : a.Seq.CompareTo(b.Seq);
+    private void AddLayer(int order, int rank, Component item)
+    {
+        if (_count == _keys.Length)
+        {
+            Array.Resize(ref _keys, _count * 2);
+            Array.Resize(ref _items, _count * 2);
+        }
+        _keys[_count] = ((ulong)(uint)(order ^ int.MinValue) << 32) | ((ulong)rank << 31) | (uint)_count;
+        _items[_count] = item;
+        _count++;
+    }
 
     public List<DrawCommand> Build(Engine engine)
     {
         Commands.Clear();
-        _layers.Clear();
-        var seq = 0;
+        _count = 0;
         for (var s = 0; s < ScreenManager.Count; s++)
         {
             var screen = engine.Screens[s];
             foreach (var r in screen.Renderers)
-                if (r.IsActiveAndEnabled && r.Sprite is not null && r.Color.A > 0)
-                    _layers.Add(new Layer(r.SortingOrder, 0, seq++, r));
+                if (r.IsActiveAndEnabled && r.Sprite is not null && r.Color.A > 0) AddLayer(r.SortingOrder, 0, r);
             foreach (var u in screen.Updaters)
-                if (u is ParticleBurst { Alive: > 0 } p && p.IsActiveAndEnabled)
-                    _layers.Add(new Layer(p.SortingOrder, 0, seq++, p));
+                if (u is ParticleBurst { Alive: > 0 } p && p.IsActiveAndEnabled) AddLayer(p.SortingOrder, 0, p);
             foreach (var c in screen.Canvases)
-                if (c.IsActiveAndEnabled) _layers.Add(new Layer(c.SortingOrder, 1, seq++, c));
+                if (c.IsActiveAndEnabled) AddLayer(c.SortingOrder, 1, c);
         }
-        _layers.Sort(ByOrder);
+        Array.Sort(_keys, _items, 0, _count);
         var camera = Camera.Main;
-        foreach (var layer in _layers)
+        _origin = camera.WorldToScreen(Vector3.Zero);
+        _pixelsPerUnit = camera.PixelsPerUnit;
+        for (var i = 0; i < _count; i++)
         {
-            switch (layer.Item)
+            switch (_items[i])
             {
-                case SpriteRenderer r: EmitSprite(r, camera); break;
-                case ParticleBurst p: EmitParticles(p, camera); break;
+                case SpriteRenderer r: EmitSprite(r); break;
+                case ParticleBurst p: EmitParticles(p); break;
                 case Canvas c: EmitCanvasTree(c.GameObject, c); break;
             }
         }
+        Array.Clear(_items, 0, _count); // hold no destroyed component alive until the next frame
         return Commands;
     }
 
-    private void EmitSprite(SpriteRenderer r, Camera camera)
+    private void EmitSprite(SpriteRenderer r)
     {
         var sprite = r.Sprite!;
         var size = r.Size ?? sprite.WorldSize;
         var min = -sprite.Pivot * size;
         var max = min + size;
-        var t = r.Transform;
+        var m = r.Transform.WorldMatrix;
         var cmd = Textured(sprite, r.Color, r.SortingOrder, r);
-        cmd.TopLeft = camera.WorldToScreen(t.TransformPoint(new Vector3(min.X, max.Y, 0)));
-        cmd.TopRight = camera.WorldToScreen(t.TransformPoint(new Vector3(max.X, max.Y, 0)));
-        cmd.BottomRight = camera.WorldToScreen(t.TransformPoint(new Vector3(max.X, min.Y, 0)));
-        cmd.BottomLeft = camera.WorldToScreen(t.TransformPoint(new Vector3(min.X, min.Y, 0)));
+        cmd.TopLeft = ToScreen(Vector3.Transform(new Vector3(min.X, max.Y, 0), m));
+        cmd.TopRight = ToScreen(Vector3.Transform(new Vector3(max.X, max.Y, 0), m));
+        cmd.BottomRight = ToScreen(Vector3.Transform(new Vector3(max.X, min.Y, 0), m));
+        cmd.BottomLeft = ToScreen(Vector3.Transform(new Vector3(min.X, min.Y, 0), m));
         if (r.FlipX) { cmd.SrcX += cmd.SrcW; cmd.SrcW = -cmd.SrcW; }
         if (r.FlipY) { cmd.SrcY += cmd.SrcH; cmd.SrcH = -cmd.SrcH; }
         Commands.Add(cmd);
     }
 
-    private void EmitParticles(ParticleBurst burst, Camera camera)
+    private void EmitParticles(ParticleBurst burst)
     {
         var particles = burst.Particles;
         for (var i = 0; i < particles.Length; i++)
@@ -82,20 +94,25 @@ public sealed class DrawListBuilder
                 ? Plain(p.Color.WithAlpha(p.Color.A * fade), burst.SortingOrder, burst)
                 : Textured(burst.Sprite, p.Color.WithAlpha(p.Color.A * fade), burst.SortingOrder, burst);
             var m = Matrix3x2.CreateRotation(p.Angle * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position);
-            cmd.TopLeft = Corner(camera, m, -half, half);
-            cmd.TopRight = Corner(camera, m, half, half);
-            cmd.BottomRight = Corner(camera, m, half, -half);
-            cmd.BottomLeft = Corner(camera, m, -half, -half);
+            cmd.TopLeft = Corner(m, -half, half);
+            cmd.TopRight = Corner(m, half, half);
+            cmd.BottomRight = Corner(m, half, -half);
+            cmd.BottomLeft = Corner(m, -half, -half);
             Commands.Add(cmd);
         }
     }
 
-    private static Vector2 Corner(Camera camera, Matrix3x2 m, float x, float y) =>
-        camera.WorldToScreen(new Vector3(Vector2.Transform(new Vector2(x, y), m), 0));
+    private Vector2 Corner(Matrix3x2 m, float x, float y) =>
+        ToScreen(new Vector3(Vector2.Transform(new Vector2(x, y), m), 0));
+
+    private Vector2 ToScreen(Vector3 world) =>
+        new(_origin.X + world.X * _pixelsPerUnit, _origin.Y - world.Y * _pixelsPerUnit);
 
     private void EmitCanvasTree(GameObject obj, Canvas canvas)
     {
         if (!obj.ActiveInHierarchy) return;
+        // A canvas inside another is drawn in its own sorting order, not a second time as part of its parent.
+        if (obj != canvas.GameObject && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return;
         var rect = obj.GetComponent<RectTransform>();
         if (rect is not null)
         {

@@ -13,28 +13,31 @@ internal static class InterfaceRaycast
         for (var s = 0; s < ScreenManager.Count; s++)
             foreach (var c in engine.Screens[s].Canvases)
                 if (c.IsActiveAndEnabled) Sorted.Add(c);
-        // Stable: among equal orders the later canvas is on top.
-        for (var i = Sorted.Count - 1; i >= 0; i--)
+        // Insertion sort, stable as the draw list is: among equal orders the later canvas is drawn, and hit, on top.
+        for (var i = 1; i < Sorted.Count; i++)
         {
-            var best = i;
-            for (var j = i - 1; j >= 0; j--)
-                if (Sorted[j].SortingOrder > Sorted[best].SortingOrder) best = j;
-            (Sorted[i], Sorted[best]) = (Sorted[best], Sorted[i]);
+            var item = Sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && Sorted[j].SortingOrder > item.SortingOrder; j--) Sorted[j + 1] = Sorted[j];
+            Sorted[j + 1] = item;
         }
         for (var i = Sorted.Count - 1; i >= 0; i--)
         {
-            var hit = HitTree(Sorted[i].GameObject, screen);
+            var canvas = Sorted[i];
+            var hit = HitTree(canvas.GameObject, canvas, screen);
             if (hit is not null) return hit;
         }
         return null;
     }
 
-    private static Component? HitTree(GameObject obj, Vector2 screen)
+    private static Component? HitTree(GameObject obj, Canvas canvas, Vector2 screen)
     {
         if (!obj.ActiveInHierarchy) return null;
+        // A canvas inside another is hit in its own sorting order, not as part of its parent.
+        if (obj != canvas.GameObject && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return null;
         for (var i = obj.Transform.ChildCount - 1; i >= 0; i--)
         {
-            var hit = HitTree(obj.Transform.GetChild(i).GameObject, screen);
+            var hit = HitTree(obj.Transform.GetChild(i).GameObject, canvas, screen);
             if (hit is not null) return hit;
         }
         var rect = obj.GetComponent<RectTransform>();

@@ -8,7 +8,8 @@ namespace Sizzle.Platform;
 /// 1. clock advances (long frames clamped); 2. input events are dispatched; 3. Start of new components;
 /// 4. Update; 5. routines; 6. scheduled calls; 7. tweens; 8. async: finished asset loads, due real-time delays,
 /// posted continuations; 9. destruction of the objects marked this frame; 10. a requested screen load;
-/// then the host draws.
+/// then the host draws. Every step runs with a screen current (and its synchronization context set), so an await
+/// begun in any callback, OnDestroy included, resumes on the frame loop and ends with that screen.
 /// </para>
 /// </summary>
 public sealed class Engine
@@ -72,11 +73,21 @@ public sealed class Engine
         }
         Routines.RunRoutines(time);
         Routines.RunScheduledCalls(time);
-        Tweens.Update(time);
-        Assets.Pump();
+        // Tween callbacks and finished loads run with the active screen current, so that anything they start
+        // or await belongs to it and resumes on the frame loop.
+        using (EnterScreen(Screens.Active))
+        {
+            Tweens.Update(time);
+            Assets.Pump();
+        }
         Async.Run();
-        for (var i = 0; i < ScreenManager.Count; i++) Screens[i].RunDestroys();
-        Screens.ApplyPending();
+        for (var i = 0; i < ScreenManager.Count; i++)
+        {
+            var screen = Screens[i];
+            using (EnterScreen(screen)) screen.RunDestroys();
+        }
+        for (var i = 0; i < ScreenManager.Count; i++) Screens[i].SweepIfNeeded();
+        using (EnterScreen(Screens.Active)) Screens.ApplyPending();
     }
 
     /// <summary>Makes <paramref name="screen"/> the current one (and its context current) until disposed.</summary>

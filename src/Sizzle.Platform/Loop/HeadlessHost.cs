@@ -55,8 +55,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Taps the screen position where the main camera shows this world point.</summary>
     public void TapWorld(Vector3 world) => Tap(Camera.Main.WorldToScreen(world));
 
-    /// <summary>Taps the centre of an interface element.</summary>
-    public void TapElement(RectTransform rect) => Tap(rect.ScreenPosition);
+    /// <summary>Taps the centre of an interface element (its pivot may lie anywhere, even outside it).</summary>
+    public void TapElement(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        var height = rect.Canvas?.ReferenceSize.Y ?? Engine.Options.ScreenHeight;
+        Tap(new Vector2(centre.X, height - centre.Y));
+    }
 
     /// <summary>Drags from one screen position to another in <paramref name="steps"/> moves, a frame each.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 8)

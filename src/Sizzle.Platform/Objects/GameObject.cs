@@ -9,6 +9,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private bool _holdActivation;
 
     /// <summary>Creates an object at the root of the active screen, or a template when no screen is running.</summary>
     public GameObject(string name = "GameObject") : this(name, Engine.Current?.Screens.Active) { }
@@ -32,7 +33,10 @@ public sealed class GameObject
     public bool ActiveInHierarchy => _activeInHierarchy;
     public bool IsTemplate => Screen is null;
 
-    /// <summary>True once the object has been destroyed (or is marked to be at the end of this frame).</summary>
+    /// <summary>
+    /// True once the object has been destroyed. <see cref="Destroy(GameObject?)"/> only marks it: it stays usable
+    /// (and updated) until the destruction step at the end of the frame.
+    /// </summary>
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending { get; set; }
     internal IReadOnlyList<Component> Components => _components;
@@ -129,7 +133,7 @@ public sealed class GameObject
 
     private bool ComputeActive()
     {
-        if (Screen is null || IsDestroyed || !_activeSelf) return false;
+        if (Screen is null || IsDestroyed || !_activeSelf || _holdActivation) return false;
         return Transform.Parent is null || Transform.Parent.GameObject._activeInHierarchy;
     }
 
@@ -201,7 +205,7 @@ public sealed class GameObject
         IsDestroyed = true;
         if (Transform.Parent is not null) Transform.Parent.Children.Remove(Transform);
         else Screen?.RemoveRoot(this);
-        foreach (var c in _components) Screen?.Unregister(c);
+        Screen?.MarkForSweep();
     }
 
     /// <summary>Keeps a root object (and its tree) alive when the next screen is loaded.</summary>
@@ -225,7 +229,13 @@ public sealed class GameObject
     {
         var screen = parent?.GameObject.Screen ?? Engine.Current?.Screens.Active;
         var copy = TemplateCloner.Clone(template, screen);
-        if (parent is not null) copy.Transform.SetParent(parent, keepWorld);
+        if (parent is not null)
+        {
+            // Held back while it is parented, so that no copy wakes before the whole tree is in place.
+            copy._holdActivation = true;
+            copy.Transform.SetParent(parent, keepWorld);
+            copy._holdActivation = false;
+        }
         copy.ActivateTree();
         return copy;
     }
@@ -265,10 +275,17 @@ public sealed class GameObject
         if (!ComputeActive()) return;
         var awakened = new List<GameObject>();
         MarkActiveTree(awakened);
-        foreach (var o in awakened)
-            foreach (var c in o._components) c.AwakeIfNeeded();
-        foreach (var o in awakened)
-            foreach (var c in o._components) c.EnableIfNeeded();
+        // Index loops: an Awake may add components (those wake at once through AddComponent).
+        for (var i = 0; i < awakened.Count; i++)
+        {
+            var o = awakened[i];
+            for (var k = 0; k < o._components.Count; k++) o._components[k].AwakeIfNeeded();
+        }
+        for (var i = 0; i < awakened.Count; i++)
+        {
+            var o = awakened[i];
+            for (var k = 0; k < o._components.Count; k++) o._components[k].EnableIfNeeded();
+        }
     }
 
     private void MarkActiveTree(List<GameObject> list)

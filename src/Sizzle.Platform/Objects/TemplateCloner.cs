@@ -6,8 +6,9 @@ namespace Sizzle.Platform;
 
 /// <summary>
 /// Copies an object tree. Fields of components are copied; references to objects, transforms and components inside
-/// the tree are pointed at their copies; lists and arrays are new; plain records marked [Serializable] are copied
-/// by value (so a copy can shorten its own tray lists); anything else (sprites, clips, shared data) is shared.
+/// the tree are pointed at their copies; lists, dictionaries and arrays are new (a dictionary's custom comparer is
+/// not carried over); plain records marked [Serializable] are copied by value (so a copy can shorten its own tray
+/// lists); anything else (sprites, clips, shared data) is shared.
 /// Delegates bound to a component inside the tree are re-bound to its copy.
 /// </summary>
 internal static class TemplateCloner
@@ -20,17 +21,16 @@ internal static class TemplateCloner
     public static GameObject Clone(GameObject template, Screen? screen)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template, screen, map);
-        foreach (var (source, target) in map)
-            if (source is Component sc && target is Component tc)
-                RemapFields(tc, map);
-        foreach (var (source, target) in map)
-            if (source is Component sc && target is Component tc)
-                tc.OnCloned(sc);
+        var components = new List<(Component Source, Component Copy)>();
+        var copy = CopyTree(template, screen, map, components);
+        // Remapping adds the copies of records to the map, so walk the component pairs, not the map.
+        foreach (var (_, target) in components) RemapFields(target, map);
+        foreach (var (source, target) in components) target.OnCloned(source);
         return copy;
     }
 
-    private static GameObject CopyTree(GameObject source, Screen? screen, Dictionary<object, object> map)
+    private static GameObject CopyTree(GameObject source, Screen? screen, Dictionary<object, object> map,
+        List<(Component Source, Component Copy)> components)
     {
         var copy = new GameObject(source.Name, screen) { Tag = source.Tag, Layer = source.Layer };
         copy.InitActiveFlag(source.ActiveSelf);
@@ -43,11 +43,12 @@ internal static class TemplateCloner
         {
             var c = component.CloneDetached();
             map[component] = c;
+            components.Add((component, c));
             copy.AddComponentSilently(c);
         }
         for (var i = 0; i < source.Transform.ChildCount; i++)
         {
-            var child = CopyTree(source.Transform.GetChild(i).GameObject, screen, map);
+            var child = CopyTree(source.Transform.GetChild(i).GameObject, screen, map, components);
             screen?.RemoveRoot(child);
             child.Transform.SetParent(copy.Transform, false);
         }
@@ -76,6 +77,7 @@ internal static class TemplateCloner
             case Array array:
             {
                 var copy = (Array)array.Clone();
+                if (array.GetType().GetElementType()!.IsValueType) return copy;
                 for (var i = 0; i < copy.Length; i++)
                 {
                     var item = copy.GetValue(i);
@@ -83,10 +85,17 @@ internal static class TemplateCloner
                 }
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType:
+            case IList list when IsNewable(value.GetType()):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) copy.Add(item is null ? null : MapValue(item, map));
+                return copy;
+            }
+            case IDictionary dictionary when IsNewable(value.GetType()):
+            {
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry entry in dictionary)
+                    copy[MapValue(entry.Key, map)!] = entry.Value is null ? null : MapValue(entry.Value, map);
                 return copy;
             }
         }
@@ -100,6 +109,9 @@ internal static class TemplateCloner
         }
         return value;
     }
+
+    // Generic collections with a parameterless constructor (lists, dictionaries) get a fresh copy each.
+    private static bool IsNewable(Type type) => type.IsGenericType && type.GetConstructor(Type.EmptyTypes) is not null;
 
     private static Delegate Rebind(Delegate d, Dictionary<object, object> map)
     {

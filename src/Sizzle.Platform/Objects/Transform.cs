@@ -97,6 +97,8 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot be its own ancestor.");
 
         var world = WorldMatrix;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
         Parent?._children.Remove(this);
         Parent = parent;
@@ -111,6 +113,16 @@ public sealed class Transform
                 _localScale = s;
                 _localRotation = r;
                 _localPosition = t;
+            }
+            else
+            {
+                // Under a turned parent with uneven scale the result is skewed and cannot be taken apart:
+                // keep the position exactly and the turn and size as near as a plain placement allows.
+                _localPosition = local.Translation;
+                _localRotation = parent is null
+                    ? worldRotation
+                    : Quaternion.Normalize(Quaternion.Concatenate(worldRotation, Quaternion.Inverse(parent.Rotation)));
+                _localScale = parent is null ? worldScale : worldScale / NonZero(parent.LossyScale);
             }
         }
         MarkDirty();
@@ -159,6 +171,8 @@ public sealed class Transform
     }
 
     internal void ForceDirty() => MarkDirty();
+
+    private static Vector3 NonZero(Vector3 v) => new(v.X == 0 ? 1 : v.X, v.Y == 0 ? 1 : v.Y, v.Z == 0 ? 1 : v.Z);
 
     private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
 }

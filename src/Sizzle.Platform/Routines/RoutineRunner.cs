@@ -63,7 +63,7 @@ public sealed class RoutineRunner
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed || !r.Owner.IsActiveAndEnabled) { r.IsDone = true; continue; }
             if (r.LastFrame == frame) continue;
-            if (!IsReady(r, time)) continue;
+            if (!IsReady(r, time) || r.IsDone) continue;
             r.LastFrame = frame;
             using (_engine.EnterScreen(r.Owner.GameObject.Screen)) Advance(r);
         }
@@ -83,10 +83,25 @@ public sealed class RoutineRunner
                 r.Elapsed += time.Unscaled;
                 return r.Elapsed >= w.Seconds - Epsilon;
             case Wait.WaitKind.Until:
-                return ((Func<bool>)w.Payload!)();
+                return Holds(r, (Func<bool>)w.Payload!);
             case Wait.WaitKind.Tween:
                 return !_engine.Tweens.IsAlive(w.Index, w.Generation);
             default: return true;
+        }
+    }
+
+    // A condition that throws ends its routine, like a step that throws; the game goes on.
+    private static bool Holds(Routine r, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Routine of {r.Owner} failed in its wait condition: {e}");
+            r.IsDone = true;
+            return false;
         }
     }
 
@@ -217,6 +232,14 @@ public sealed class RoutineRunner
         foreach (var r in _routines)
             if (r.Owner.GameObject.Screen == screen || r.Owner.IsDestroyed) r.IsDone = true;
         _routines.RemoveAll(static r => r.IsDone);
-        _calls.RemoveAll(static c => c.Owner is { IsDestroyed: true } || c.DestroyTarget is { IsDestroyed: true });
+        // Calls of the ended screen go too, even those of an object made while it was ending.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_calls);
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref var c = ref span[i];
+            var target = c.Owner?.GameObject ?? c.DestroyTarget;
+            if (target is null || target.IsDestroyed || target.Screen == screen) c.Cancelled = true;
+        }
+        _calls.RemoveAll(static c => c.Cancelled);
     }
 }

@@ -11,8 +11,11 @@ public sealed class Screen
 {
     private static readonly ConcurrentDictionary<Type, bool> UpdatesByType = new();
     private readonly List<GameObject> _roots = new();
-    private readonly List<Component> _startQueue = new();
+    // Entries of components that moved to another screen are set to null (never removed in place), so that a
+    // move made by a Start or an Update cannot shift the list under the loop that is walking it.
+    private readonly List<Component?> _startQueue = new();
     private readonly List<GameObject> _destroyQueue = new();
+    private bool _needsSweep;
 
     internal Screen(string name, int buildIndex, Engine engine)
     {
@@ -28,7 +31,7 @@ public sealed class Screen
     public bool IsUnloaded { get; private set; }
     public IReadOnlyList<GameObject> Roots => _roots;
     internal ScreenContext Context { get; }
-    internal List<Component> Updaters { get; } = new();
+    internal List<Component?> Updaters { get; } = new();
     internal List<SpriteRenderer> Renderers { get; } = new();
     internal List<Canvas> Canvases { get; } = new();
     internal List<Collider2D> Colliders { get; } = new();
@@ -52,23 +55,36 @@ public sealed class Screen
             case Collider2D col: Colliders.Add(col); break;
             case Camera cam: Cameras.Add(cam); break;
         }
+        // A component that moved here before its Start ran starts here instead.
+        if (c.IsActiveAndEnabled && !c.Started) QueueStart(c);
     }
 
+    /// <summary>Takes a live component off this screen's lists (it moves to another screen).</summary>
     internal void Unregister(Component c)
     {
-        if (!c.IsDestroyed) // destroyed ones are swept in bulk after the destruction step
+        if (c.IsDestroyed) return; // destroyed ones are swept in bulk after the destruction step
+        NullOut(Updaters, c);
+        if (c.StartQueued && NullOut(_startQueue, c)) c.StartQueued = false;
+        switch (c)
         {
-            Updaters.Remove(c);
-            _startQueue.Remove(c);
-            switch (c)
-            {
-                case SpriteRenderer r: Renderers.Remove(r); break;
-                case Canvas cv: Canvases.Remove(cv); break;
-                case Collider2D col: Colliders.Remove(col); break;
-                case Camera cam: Cameras.Remove(cam); break;
-            }
+            case SpriteRenderer r: Renderers.Remove(r); break;
+            case Canvas cv: Canvases.Remove(cv); break;
+            case Collider2D col: Colliders.Remove(col); break;
+            case Camera cam: Cameras.Remove(cam); break;
         }
     }
+
+    private bool NullOut(List<Component?> list, Component c)
+    {
+        var index = list.IndexOf(c);
+        if (index < 0) return false;
+        list[index] = null;
+        _needsSweep = true;
+        return true;
+    }
+
+    /// <summary>Asks for a sweep of the lists at the end of the frame (one of this screen's components went).</summary>
+    internal void MarkForSweep() => _needsSweep = true;
 
     internal void QueueStart(Component c)
     {
@@ -89,6 +105,7 @@ public sealed class Screen
         for (var i = 0; i < _startQueue.Count; i++)
         {
             var c = _startQueue[i];
+            if (c is null) continue;
             if (c.IsDestroyed || !c.IsActiveAndEnabled) { c.StartQueued = false; continue; }
             c.StartQueued = false;
             c.Started = true;
@@ -101,10 +118,11 @@ public sealed class Screen
     internal void RunUpdates()
     {
         var count = Updaters.Count;
-        for (var i = 0; i < count; i++)
+        // The bound on the live count and the unload check cover a screen ended at once from one of its updates.
+        for (var i = 0; i < count && i < Updaters.Count && !IsUnloaded; i++)
         {
             var c = Updaters[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (c is null || !c.Started || !c.IsActiveAndEnabled) continue;
             Engine.Guard(c, static x => x.Update());
         }
     }
@@ -113,20 +131,27 @@ public sealed class Screen
     internal bool RunDestroys()
     {
         if (_destroyQueue.Count == 0) return false;
+        // Queued by an OnDestroy are destroyed in the same pass.
         for (var i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
         _destroyQueue.Clear();
-        Sweep();
         return true;
+    }
+
+    /// <summary>Drops destroyed and moved components from the lists, when anything was destroyed or moved.</summary>
+    internal void SweepIfNeeded()
+    {
+        if (_needsSweep) Sweep();
     }
 
     internal void Sweep()
     {
-        Updaters.RemoveAll(static c => c.IsDestroyed);
+        _needsSweep = false;
+        Updaters.RemoveAll(static c => c is null || c.IsDestroyed);
         Renderers.RemoveAll(static c => c.IsDestroyed);
         Canvases.RemoveAll(static c => c.IsDestroyed);
         Colliders.RemoveAll(static c => c.IsDestroyed);
         Cameras.RemoveAll(static c => c.IsDestroyed);
-        _startQueue.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c is null || c.IsDestroyed);
     }
 
     /// <summary>Ends the screen: every object is destroyed and nothing it scheduled or awaited runs again.</summary>
@@ -134,7 +159,9 @@ public sealed class Screen
     {
         IsUnloaded = true;
         Context.End();
-        foreach (var root in _roots.ToArray()) root.DestroyNow();
+        // An OnDestroy may make a new object in this screen; it goes with the rest.
+        for (var pass = 0; pass < 8 && _roots.Count > 0; pass++)
+            foreach (var root in _roots.ToArray()) root.DestroyNow();
         _roots.Clear();
         _destroyQueue.Clear();
         Sweep();

@@ -70,12 +70,30 @@ public sealed class ScreenManager
             }
             catch (Exception e)
             {
-                Log.Error($"Building screen {name} ({index}) failed: {e}");
+                // What was built before the fault stays, so the player still has a screen to leave from.
+                Log.Error($"Building screen {name} ({index}) failed, the screen may be incomplete: {e}");
             }
         }
         Log.Info($"Screen {name} ({index}) loaded.");
-        Loaded?.Invoke(Active);
+        RaiseLoaded();
         return true;
+    }
+
+    private void RaiseLoaded()
+    {
+        var handlers = Loaded;
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Screen>)handler)(Active);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A listener of screen {Active} being loaded failed: {e}");
+            }
+        }
     }
 
     internal GameObject? FindWithTag(string tag) => Active.FindWithTag(tag) ?? Persistent.FindWithTag(tag);
