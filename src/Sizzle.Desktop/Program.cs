@@ -2,5 +2,5 @@ namespace Sizzle.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args) => new DesktopCommandLine(new DesktopCommands()).Run(args);
 }

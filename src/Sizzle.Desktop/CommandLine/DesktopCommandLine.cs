@@ -1,0 +1,135 @@
+using System.CommandLine;
+
+namespace Sizzle.Desktop;
+
+/// <summary>
+/// The command line of the Sizzle executable:
+/// <c>Sizzle [--data-dir DIR] [--seed N] [--screenshot FILE] [--frames N] [--font FILE]</c> opens the window;
+/// <c>art export DIR</c>, <c>levels validate [DIR]</c>, <c>bench draw</c> and <c>bench startup</c> are tools.
+/// Parsing is kept apart from doing, so each command's values can be checked without opening anything.
+/// </summary>
+public sealed class DesktopCommandLine
+{
+    private readonly IDesktopCommands _commands;
+    private readonly Func<string> _defaultDataDir;
+    private readonly Func<string> _defaultLevelsDir;
+
+    public DesktopCommandLine(IDesktopCommands commands, Func<string>? defaultDataDir = null,
+        Func<string>? defaultLevelsDir = null)
+    {
+        _commands = commands;
+        _defaultDataDir = defaultDataDir ?? (() => DataDirectory.Default());
+        _defaultLevelsDir = defaultLevelsDir ?? (() => Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
+    }
+
+    /// <summary>Parses and runs; returns the process exit code (parse errors print usage and give 1).</summary>
+    public int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
+    {
+        var config = new InvocationConfiguration();
+        if (output is not null) config.Output = output;
+        if (error is not null) config.Error = error;
+        return Build().Parse(args).Invoke(config);
+    }
+
+    private RootCommand Build()
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for progress and the log", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seeds the game's random numbers", HelpName = "N" };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Saves the portrait picture as PNG after --frames frames and exits", HelpName = "FILE",
+        };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run before exiting (default 30 with --screenshot)", HelpName = "N" };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
+        });
+        var font = new Option<string>("--font") { Description = "A TrueType font to draw text with", HelpName = "FILE" };
+        var reportFirstFrame = new Option<bool>("--report-first-frame") { Hidden = true };
+        var windowSize = new Option<(int, int)?>("--window-size")
+        {
+            Description = "Opens the window at this size", HelpName = "WxH", CustomParser = ParseSize,
+        };
+        var windowShot = new Option<string>("--window-shot")
+        {
+            Description = "Saves what the window shows (bars included) as PNG when the run ends", HelpName = "FILE",
+            Hidden = true,
+        };
+
+        var root = new RootCommand("Sizzle, a food-sorting puzzle.")
+        {
+            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot,
+            ArtCommand(), LevelsCommand(), BenchCommand(), BareWindowCommand(),
+        };
+        root.SetAction(r => _commands.RunGame(new DesktopSettings
+        {
+            DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? _defaultDataDir()),
+            Seed = r.GetValue(seed),
+            ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+            Frames = r.GetValue(frames),
+            FontPath = r.GetValue(font),
+            ReportFirstFrame = r.GetValue(reportFirstFrame),
+            WindowSize = r.GetValue(windowSize),
+            WindowShotPath = r.GetValue(windowShot) is { } window ? Path.GetFullPath(window) : null,
+        }));
+        return root;
+    }
+
+    private static (int, int)? ParseSize(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h)
+            && w >= DesktopWindow.MinimumWidth && h >= DesktopWindow.MinimumHeight)
+            return (w, h);
+        result.AddError($"--window-size wants WIDTHxHEIGHT, at least {DesktopWindow.MinimumWidth}x{DesktopWindow.MinimumHeight}, not '{text}'.");
+        return null;
+    }
+
+    private Command ArtCommand()
+    {
+        var dir = new Argument<string>("DIR") { Description = "Folder to write the atlas pages and contact sheet to" };
+        var export = new Command("export", "Writes every picture of the game out as PNG files") { dir };
+        export.SetAction(r => _commands.ExportArt(Path.GetFullPath(r.GetValue(dir)!)));
+        return new Command("art", "Tools for the game's pictures") { export };
+    }
+
+    private Command LevelsCommand()
+    {
+        var dir = new Argument<string>("DIR")
+        {
+            Description = "Folder of the level list and level files (default: the levels shipped with the game)",
+            DefaultValueFactory = _ => _defaultLevelsDir(),
+        };
+        var validate = new Command("validate", "Checks every level file and reports each fault") { dir };
+        validate.SetAction(r => _commands.ValidateLevels(Path.GetFullPath(r.GetValue(dir)!)));
+        return new Command("levels", "Tools for the level files") { validate };
+    }
+
+    private Command BenchCommand()
+    {
+        var seconds = new Option<double>("--seconds") { Description = "Seconds per phase", DefaultValueFactory = _ => 5 };
+        var quads = new Option<int>("--quads") { Description = "Quads drawn per frame", DefaultValueFactory = _ => 2000 };
+        var scale = new Option<float>("--scale")
+        {
+            Description = "Size of the quads against the pictures' own (small quads measure the CPU, not the fill)",
+            DefaultValueFactory = _ => 1f,
+        };
+        var draw = new Command("draw", "Frames per second: a bare textured-quad loop against the engine's draw pass")
+        {
+            seconds, quads, scale,
+        };
+        draw.SetAction(r => _commands.BenchDraw(r.GetValue(seconds), r.GetValue(quads), r.GetValue(scale)));
+        var runs = new Option<int>("--runs") { Description = "Runs of each kind (the median is reported)", DefaultValueFactory = _ => 3 };
+        var startup = new Command("startup", "Time to the first frame of the game against a bare window") { runs };
+        startup.SetAction(r => _commands.BenchStartup(r.GetValue(runs)));
+        return new Command("bench", "Measurements of the desktop host") { draw, startup };
+    }
+
+    private Command BareWindowCommand()
+    {
+        var bare = new Command("bare-window") { Hidden = true };
+        bare.SetAction(_ => _commands.BareWindow());
+        return bare;
+    }
+}

@@ -1,0 +1,34 @@
+using Raylib_cs;
+using Sizzle.Art;
+
+namespace Sizzle.Desktop;
+
+/// <summary>The commands of the Sizzle executable, as the command line calls them.</summary>
+public sealed class DesktopCommands : IDesktopCommands
+{
+    public int RunGame(DesktopSettings settings) => new DesktopHost(settings).Run();
+
+    public int ExportArt(string dir)
+    {
+        foreach (var path in ArtExport.WriteSheets(ArtAtlas.Build(), dir)) Console.WriteLine(path);
+        return 0;
+    }
+
+    public int ValidateLevels(string dir) => Sizzle.Game.Content.LevelFolderValidator.Run(dir, Console.Out);
+
+    public int BenchDraw(double seconds, int quads, float scale) => DrawBench.Run(seconds, quads, scale);
+
+    public int BenchStartup(int runs) => StartupBench.Run(runs);
+
+    public int BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, DesktopWindow.Title);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        Console.Out.WriteLine(StartupBench.FirstFrameLine);
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Sizzle.Desktop;
+
+/// <summary>What each command of the command line does; the parser hands each its parsed values.</summary>
+public interface IDesktopCommands
+{
+    int RunGame(DesktopSettings settings);
+    int ExportArt(string dir);
+    int ValidateLevels(string dir);
+    int BenchDraw(double seconds, int quads, float scale);
+    int BenchStartup(int runs);
+
+    /// <summary>Opens a bare window, draws one frame and says so: the start-up bench's yardstick.</summary>
+    int BareWindow();
+}

@@ -1,0 +1,134 @@
+using Sizzle.Desktop;
+
+namespace Sizzle.Desktop.Tests;
+
+public class DesktopCommandLineTests
+{
+    private sealed class Recorder : IDesktopCommands
+    {
+        public List<string> Calls { get; } = new();
+        public DesktopSettings? Settings { get; private set; }
+
+        public int RunGame(DesktopSettings settings)
+        {
+            Settings = settings;
+            Calls.Add("game");
+            return 0;
+        }
+
+        public int ExportArt(string dir) => Record($"art {dir}");
+        public int ValidateLevels(string dir) => Record($"levels {dir}", 7);
+        public int BenchDraw(double seconds, int quads, float scale) => Record($"bench draw {seconds} {quads} {scale}");
+        public int BenchStartup(int runs) => Record($"bench startup {runs}");
+        public int BareWindow() => Record("bare");
+
+        private int Record(string call, int code = 0)
+        {
+            Calls.Add(call);
+            return code;
+        }
+    }
+
+    private static readonly string DefaultData = Path.GetFullPath("/default/data");
+    private static readonly string DefaultLevels = Path.GetFullPath("/shipped/levels");
+
+    private static (Recorder Commands, int Code, string Errors) Run(params string[] args)
+    {
+        var recorder = new Recorder();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = new DesktopCommandLine(recorder, () => DefaultData, () => DefaultLevels).Run(args, output, errors);
+        return (recorder, code, errors.ToString());
+    }
+
+    [Fact]
+    public void NoArgumentsOpenTheGameWithTheDefaults()
+    {
+        var (commands, code, _) = Run();
+
+        Assert.Equal(0, code);
+        var s = Assert.IsType<DesktopSettings>(commands.Settings);
+        Assert.Equal(DefaultData, s.DataDir);
+        Assert.Null(s.Seed);
+        Assert.Null(s.ScreenshotPath);
+        Assert.Null(s.FramesToRun);
+    }
+
+    [Fact]
+    public void EveryOptionReachesTheSettings()
+    {
+        var (commands, code, _) = Run("--data-dir", "/tmp/sz", "--seed", "42", "--screenshot", "/tmp/shot.png",
+            "--frames", "20", "--font", "/fonts/a.ttf");
+
+        Assert.Equal(0, code);
+        var s = commands.Settings!;
+        Assert.Equal(Path.GetFullPath("/tmp/sz"), s.DataDir);
+        Assert.Equal(42, s.Seed);
+        Assert.Equal(Path.GetFullPath("/tmp/shot.png"), s.ScreenshotPath);
+        Assert.Equal(20, s.FramesToRun);
+        Assert.Equal("/fonts/a.ttf", s.FontPath);
+    }
+
+    [Fact]
+    public void AScreenshotWithoutFramesRunsThirty()
+    {
+        var s = Run("--screenshot", "shot.png").Commands.Settings!;
+
+        Assert.Equal(30, s.FramesToRun);
+        Assert.True(Path.IsPathRooted(s.ScreenshotPath));
+    }
+
+    [Theory]
+    [InlineData(new[] { "art", "export", "/out" }, "art /out", 0)]
+    [InlineData(new[] { "levels", "validate", "/lv" }, "levels /lv", 7)]
+    [InlineData(new[] { "levels", "validate" }, "levels /shipped/levels", 7)]
+    [InlineData(new[] { "bench", "draw" }, "bench draw 5 2000 1", 0)]
+    [InlineData(new[] { "bench", "draw", "--seconds", "2", "--quads", "500", "--scale", "0.5" }, "bench draw 2 500 0.5", 0)]
+    [InlineData(new[] { "bench", "startup", "--runs", "5" }, "bench startup 5", 0)]
+    public void SubcommandsGetTheirValuesAndExitCodes(string[] args, string call, int expectedCode)
+    {
+        var (commands, code, _) = Run(args);
+
+        Assert.Equal(expectedCode, code);
+        Assert.Equal(call.Replace("/out", Path.GetFullPath("/out")).Replace("/lv", Path.GetFullPath("/lv"))
+            .Replace("/shipped/levels", DefaultLevels), Assert.Single(commands.Calls));
+    }
+
+    [Theory]
+    [InlineData("--seed", "many")]
+    [InlineData("--frames", "0")]
+    [InlineData("--no-such-option")]
+    [InlineData("art", "export")]
+    public void BadArgumentsRunNothingAndFail(params string[] args)
+    {
+        var (commands, code, errors) = Run(args);
+
+        Assert.NotEqual(0, code);
+        Assert.Empty(commands.Calls);
+        Assert.NotEmpty(errors);
+    }
+
+    [Theory]
+    [InlineData(false, "/xdg", "/home/p", null, "/xdg/sizzle")]
+    [InlineData(false, null, "/home/p", null, "/home/p/.local/share/sizzle")]
+    [InlineData(false, "relative/path", "/home/p", null, "/home/p/.local/share/sizzle")]
+    [InlineData(false, "/xdg", "/home/p", "/chosen", "/chosen")]
+    public void TheDefaultDataFolderFollowsTheDesktopConventions(bool windows, string? xdg, string? home,
+        string? chosen, string expected)
+    {
+        var env = new Dictionary<string, string?>
+        {
+            ["XDG_DATA_HOME"] = xdg, ["HOME"] = home, ["SIZZLE_DATA_DIR"] = chosen,
+        };
+
+        Assert.Equal(Path.GetFullPath(expected), Path.GetFullPath(DataDirectory.Default(k => env.GetValueOrDefault(k), windows)));
+    }
+
+    [Fact]
+    public void OnWindowsTheDataFolderIsInAppData()
+    {
+        var dir = DataDirectory.Default(k => k == "APPDATA" ? "/appdata" : null, windows: true);
+
+        Assert.Equal(Path.Combine("/appdata", "Sizzle"), dir);
+    }
+}

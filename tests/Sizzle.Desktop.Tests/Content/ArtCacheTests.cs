@@ -1,0 +1,72 @@
+using Sizzle.Art;
+using Sizzle.Desktop;
+
+namespace Sizzle.Desktop.Tests;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("sizzle-cache-");
+    private static readonly Guid Build = Guid.NewGuid();
+
+    private static MadeArt Sample() => new(
+        [new MadeArt.PageData(2, 1, [1, 2, 3, 4, 250, 251, 252, 253])],
+        [
+            new AtlasRegion("food/eggs", 0, 0, 0, 1, 1, 0.5f, 0.25f),
+            new AtlasRegion("ui/panel", 0, 1, 0, 1, 1, Slice: new NineSlice(1, 2, 3, 4)),
+        ],
+        [new MadeArt.ClipData("music", 22050, [0, short.MaxValue, short.MinValue, -5], Loop: true)]);
+
+    [Fact]
+    public void WhatIsSavedComesBackTheSame()
+    {
+        var cache = new ArtCache(_folder.FullName, Build);
+        Assert.True(cache.Save(Sample()));
+
+        var back = cache.TryLoad();
+
+        Assert.NotNull(back);
+        var page = Assert.Single(back.Pages);
+        Assert.Equal((2, 1), (page.Width, page.Height));
+        Assert.Equal(Sample().Pages[0].Rgba, page.Rgba);
+        Assert.Equal(Sample().Regions, back.Regions);
+        var clip = Assert.Single(back.Clips);
+        Assert.Equal(("music", 22050, true), (clip.Name, clip.SampleRate, clip.Loop));
+        Assert.Equal(Sample().Clips[0].Pcm, clip.Pcm);
+    }
+
+    [Fact]
+    public async Task OtherArtCodeOrADamagedFileIsMadeAfresh()
+    {
+        new ArtCache(_folder.FullName, Build).Save(Sample());
+        var made = 0;
+        MadeArt Make()
+        {
+            made++;
+            return Sample();
+        }
+
+        Assert.Null(new ArtCache(_folder.FullName, Guid.NewGuid()).TryLoad());
+
+        var cache = new ArtCache(_folder.FullName, Build);
+        var bytes = File.ReadAllBytes(cache.FilePath);
+        File.WriteAllBytes(cache.FilePath, bytes[..(bytes.Length - 3)]);
+        Assert.Null(cache.TryLoad());
+
+        cache.LoadOrMake(Make, out var saving);
+        await saving;
+        cache.LoadOrMake(Make, out _);
+        Assert.Equal(1, made); // the second start read what the first one wrote
+    }
+
+    [Fact]
+    public void TheDefaultFolderFollowsTheDesktopConventions()
+    {
+        var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = "/xdg-cache", ["HOME"] = "/home/p" };
+
+        Assert.Equal(Path.GetFullPath("/xdg-cache/sizzle"), Path.GetFullPath(ArtCache.DefaultFolder(k => env.GetValueOrDefault(k), windows: false)));
+        env["XDG_CACHE_HOME"] = null;
+        Assert.Equal(Path.GetFullPath("/home/p/.cache/sizzle"), Path.GetFullPath(ArtCache.DefaultFolder(k => env.GetValueOrDefault(k), windows: false)));
+    }
+
+    public void Dispose() => _folder.Delete(recursive: true);
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Sizzle.Art;
+using Sizzle.Desktop;
+using SkiaSharp;
+
+namespace Sizzle.Desktop.Tests;
+
+/// <summary>Opens the real window (under a virtual display when there is no screen) and checks its picture.</summary>
+public class WindowSmokeTests
+{
+    // Picture points where the runtime check screen shows only its backdrop: above the food row and below the panel.
+    public static readonly TheoryData<int, int> BackdropPoints = new() { { 80, 150 }, { 1000, 420 }, { 540, 1860 } };
+
+    [SkippableFact]
+    public void AScreenshotShowsTheBackdropTheRightWayUp()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(string.IsNullOrEmpty(display) && xvfb is null,
+            "No display to open a window on, and xvfb-run is not installed to make one.");
+        var folder = Directory.CreateTempSubdirectory("sizzle-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            // An empty cache folder: this run makes the pictures and sounds itself, as a first start does.
+            var (code, output) = RunGame(xvfb, display, Path.Combine(folder.FullName, "cache"), "--screenshot", shot, "--frames", "20", "--data-dir",
+                Path.Combine(folder.FullName, "data"));
+            Assert.True(code == 0, $"The game exited with {code}:\n{output}");
+
+            using var bitmap = SKBitmap.Decode(shot);
+            Assert.NotNull(bitmap);
+            Assert.Equal((1080, 1920), (bitmap.Width, bitmap.Height));
+            Assert.True(DistinctColours(bitmap) > 200, "The picture is (nearly) one flat colour.");
+
+            var atlas = ArtAtlas.Build();
+            var backdrop = atlas[SpriteNames.Background];
+            var page = atlas.Pages[backdrop.Page];
+            foreach (var (x, y) in BackdropPoints.Select(r => ((int)r[0], (int)r[1])))
+            {
+                var expected = PageColour(page, backdrop.X + x, backdrop.Y + y);
+                var flipped = PageColour(page, backdrop.X + x, backdrop.Y + 1919 - y);
+                var actual = bitmap.GetPixel(x, y);
+                Assert.True(Near(actual, expected, 14),
+                    $"At ({x}, {y}) the picture shows {actual}, the backdrop has {expected} (upside down: {flipped}).");
+                Assert.Equal(255, actual.Alpha);
+            }
+            Assert.True(File.Exists(Path.Combine(folder.FullName, "data", "sizzle.log")), "No log file in the data folder.");
+            Assert.True(File.Exists(Path.Combine(folder.FullName, "cache", ArtCache.FileName)), "The pictures and sounds were not cached.");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static (int Code, string Output) RunGame(string? xvfb, string? display, string cacheDir, params string[] args)
+    {
+        var (program, programArgs) = GameExecutable();
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            Environment = { [ArtCache.OverrideVariable] = cacheDir },
+        };
+        if (string.IsNullOrEmpty(display))
+        {
+            start.FileName = xvfb!;
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add(program);
+        }
+        else
+        {
+            start.FileName = program;
+        }
+        foreach (var a in programArgs.Concat(args)) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not exit within two minutes.");
+        }
+        return (process.ExitCode, stdout + stderr.Result);
+    }
+
+    /// <summary>The built game: its app host next to this test, else through dotnet, else the project's output.</summary>
+    private static (string Program, string[] Args) GameExecutable()
+    {
+        var here = AppContext.BaseDirectory;
+        var host = Path.Combine(here, OperatingSystem.IsWindows() ? "Sizzle.exe" : "Sizzle");
+        if (File.Exists(host)) return (host, []);
+        if (File.Exists(Path.Combine(here, "Sizzle.runtimeconfig.json")))
+            return ("dotnet", [Path.Combine(here, "Sizzle.dll")]);
+        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
+        {
+            var output = Path.Combine(dir.FullName, "src", "Sizzle.Desktop", "bin");
+            if (!Directory.Exists(output)) continue;
+            var found = Directory.EnumerateFiles(output, "Sizzle.dll", SearchOption.AllDirectories).FirstOrDefault();
+            if (found is not null) return ("dotnet", [found]);
+        }
+        throw new FileNotFoundException($"The built game was not found next to {here} or in src/Sizzle.Desktop/bin.");
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    private static int DistinctColours(SKBitmap bitmap)
+    {
+        var seen = new HashSet<uint>();
+        for (var y = 0; y < bitmap.Height; y += 7)
+            for (var x = 0; x < bitmap.Width; x += 7)
+                seen.Add((uint)bitmap.GetPixel(x, y));
+        return seen.Count;
+    }
+
+    private static SKColor PageColour(AtlasPage page, int x, int y)
+    {
+        var i = (y * page.Width + x) * 4;
+        return new SKColor(page.Rgba[i], page.Rgba[i + 1], page.Rgba[i + 2], page.Rgba[i + 3]);
+    }
+
+    private static bool Near(SKColor a, SKColor b, int tolerance) =>
+        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance
+        && Math.Abs(a.Blue - b.Blue) <= tolerance;
+}
