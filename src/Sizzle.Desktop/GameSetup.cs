@@ -1,17 +1,26 @@
+using Sizzle.Game;
 using Sizzle.Platform;
 
 namespace Sizzle.Desktop;
 
-/// <summary>Puts the game's screens on the engine and opens the first one.</summary>
+/// <summary>Puts the game's screens on the engine, hands it the keys and opens the first screen.</summary>
 public static class GameSetup
 {
+    /// <summary>The level files shipped next to the executable.</summary>
+    public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "assets", "levels");
+
     /// <summary>
-    /// Registers every screen by build index and loads screen 0. Until the game's own screens are wired here,
-    /// screen 0 is the runtime check. <paramref name="keys"/> carries Escape (back) and the arrows for the screens.
+    /// Installs the game (the splash screen opens, as every run starts). Escape is the game's "back"; the arrows
+    /// step the main menu's panels.
     /// </summary>
     public static void Register(Engine engine, DesktopKeys keys)
     {
-        engine.Screens.Register(0, RuntimeCheckScreen.ScreenName, _ => RuntimeCheckScreen.Build(engine));
-        engine.Screens.LoadNow(0);
+        keys.Back += SizzleGame.Back;
+        keys.Left += SizzleGame.Left;
+        keys.Right += SizzleGame.Right;
+        SizzleGame.Install(engine, LevelsFolder);
     }
+
+    /// <summary>True once the player confirmed quitting in the game; the window then closes.</summary>
+    public static bool QuitRequested => SizzleGame.QuitRequested;
 }

@@ -156,7 +156,7 @@ public sealed class DesktopHost
             interrupted = true;
         };
         Console.CancelKeyPress += onCancel;
-        while (!window.ShouldClose && !Volatile.Read(ref interrupted))
+        while (!window.ShouldClose && !GameSetup.QuitRequested && !Volatile.Read(ref interrupted))
         {
             if (window.IsMinimised)
             {

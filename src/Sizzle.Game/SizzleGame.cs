@@ -1,0 +1,104 @@
+using Sizzle.Game.Board;
+using Sizzle.Game.Content;
+using Sizzle.Game.Frontend;
+using Sizzle.Game.Progress;
+using Sizzle.Game.Screens;
+using Sizzle.Game.Services;
+using Sizzle.Platform;
+
+namespace Sizzle.Game;
+
+/// <summary>
+/// The game's one entry point for a host (the desktop window or a headless run): registers the three screens and
+/// the level loader and opens the splash, which creates the run-long controllers. The host also hands over its
+/// keys here: <see cref="Back"/> (Escape), <see cref="Left"/> and <see cref="Right"/> (the arrows), and reads
+/// <see cref="QuitRequested"/> (the player confirmed quitting on the main menu) to close its window.
+/// </summary>
+public static class SizzleGame
+{
+    /// <summary>Name of the run-long object that carries analytics and the services check.</summary>
+    public const string AnalyticsObjectName = "Analytics";
+
+    /// <summary>True once the player has confirmed quitting on the main menu; the host closes when it sees it.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the player confirms quitting (after <see cref="QuitRequested"/> is set).</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Installs the game and opens the splash screen, as every run starts.</summary>
+    public static void Install(Engine engine, string levelsFolder) => Install(engine, levelsFolder, SplashScreen.BuildIndex);
+
+    /// <summary>
+    /// Installs the game and opens <paramref name="firstScreen"/>. Anything but the splash (tests that start in a
+    /// level) makes the run's controllers here and starts the services check 1 s in, as the splash would.
+    /// </summary>
+    public static void Install(Engine engine, string levelsFolder, int firstScreen)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(levelsFolder);
+        var levels = ReadLevelList(levelsFolder);
+        var folder = Path.GetFullPath(levelsFolder);
+        var links = MenuLinks.Load(engine.Options.DataFolder);
+        QuitRequested = false;
+        engine.Assets.Register<GameObject>(guid => LevelObjectBuilder.Load(folder, guid));
+        engine.Screens.Register(SplashScreen.BuildIndex, SplashScreen.Name, SplashScreen.Build);
+        engine.Screens.Register(MainMenuScreen.BuildIndex, MainMenuScreen.Name, screen => MainMenuScreen.Build(screen, links));
+        engine.Screens.Register(GameplayScreen.BuildIndex, GameplayScreen.Name, screen => GameplayScreen.Build(screen, levels));
+        engine.Clock.TargetFrameRate = 60;
+        engine.Clock.VSyncCount = 0;
+        if (firstScreen != SplashScreen.BuildIndex)
+            CreateRunControllers(engine).Invoke(nameof(ServicesInit.INSTALLLL), 1f);
+        engine.Screens.LoadNow(firstScreen);
+    }
+
+    /// <summary>"Back" (Escape): closes the open pop-up, pauses a level, or on the main menu asks before quitting.</summary>
+    public static void Back()
+    {
+        if (Engine.Current is { } engine) BackNavigation.Back(engine);
+    }
+
+    /// <summary>The left arrow: the main menu's panel to the left.</summary>
+    public static void Left()
+    {
+        if (Engine.Current is { } engine) BackNavigation.Left(engine);
+    }
+
+    /// <summary>The right arrow: the main menu's panel to the right.</summary>
+    public static void Right()
+    {
+        if (Engine.Current is { } engine) BackNavigation.Right(engine);
+    }
+
+    /// <summary>The player confirmed quitting: everything is written to disk and the host is asked to close.</summary>
+    public static void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Engine.Current?.Store.Flush();
+        Log.Info("The player asked to quit.");
+        Quitting?.Invoke();
+    }
+
+    /// <summary>The level list; a missing or faulty list is logged and leaves the faulty entries out of play.</summary>
+    public static LevelAssetData ReadLevelList(string levelsFolder)
+    {
+        var read = LevelFiles.ReadIndex(levelsFolder);
+        for (var i = 0; i < read.Faults.Count; i++) Log.Error("Level list: " + read.Faults[i]);
+        return read.Levels ?? new LevelAssetData();
+    }
+
+    /// <summary>
+    /// The run's long-lived controllers, made once per run (the splash screen does it as it is built): coins,
+    /// lives and advertisements, then analytics with the platform services object, whose check the caller starts.
+    /// </summary>
+    internal static ServicesInit CreateRunControllers(Engine engine)
+    {
+        RunControllers.Create(engine);
+        if (AnalyticsManager.Instance is { IsDestroyed: false } existing
+            && existing.GetComponent<ServicesInit>() is { } running)
+            return running;
+        var run = new GameObject(AnalyticsObjectName, engine.Screens.Persistent);
+        run.AddComponent<AnalyticsManager>();
+        return run.AddComponent<ServicesInit>();
+    }
+}

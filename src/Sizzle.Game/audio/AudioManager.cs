@@ -1,0 +1,239 @@
+using System.Globalization;
+using System.Numerics;
+using Sizzle.Game.Board;
+using Sizzle.Game.Progress;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Audio;
+
+/// <summary>
+/// Every sound effect, the music and the haptic feedback go through here, each as a parameterless call named
+/// after the event; the three stored settings ("sounds", "BGM", "vibrations": 0 on, 1 off) are read again at
+/// every call. Each screen carries its own manager; <see cref="Instance"/> is the live screen's. It also plays the
+/// win screen's coin burst and the count-up of the coin number that follows.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public const string SOUND = StoredKeys.Sounds;
+    public const string BGM = StoredKeys.Music;
+    public const string HAPTICS = StoredKeys.Vibrations;
+
+    public static AudioManager? Instance;
+
+    public SoundSource bgm = null!;
+    public SoundSource dropSound = null!;
+    public SoundSource winSound = null!;
+    public SoundSource buttonSound = null!;
+    public SoundSource levelFailed = null!;
+    public SoundSource boxClose = null!;
+    public SoundSource iceBreak = null!;
+    public SoundSource getSkew = null!;
+    public SoundSource boxDisappear = null!;
+    public SoundSource tap = null!;
+    public SoundSource sizzle = null!;
+    public SoundSource comboSound = null!;
+    public SoundSource ChestBoxSound = null!;
+    public SoundSource freezerSound = null!;
+    public SoundSource freezerMidSound = null!;
+    public SoundSource spatulaSound = null!;
+    public SoundSource shuffleSound = null!;
+    public SoundSource chestboxOpen = null!;
+    public SoundSource winSoundScreen = null!;
+    public SoundSource TrayAppear = null!;
+
+    // The names cross over: musicOn is the sound-effects toggle and soundOn the music toggle.
+    public GameObject? musicOff;
+    public GameObject? musicOn;
+    public GameObject? hapticOff;
+    public GameObject? hapticOn;
+    public GameObject? soundOff;
+    public GameObject? soundOn;
+    public Sprite? soundOnSprite, soundOffSprite;
+    public Sprite? musicOnSprite, musicOffSprite;
+    public Sprite? hapticsOnSprite, hapticsOffSprite;
+
+    public AudioClip?[] comboAudioClips = Array.Empty<AudioClip?>();
+
+    public GameObject? coinTemplate;
+    public GameObject? coinStartPos;
+    public GameObject? coinEndPos;
+    public Transform? coinParent;
+
+    protected override void Awake()
+    {
+        if (Instance is null || Instance.IsDestroyed) Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        if (StoredKeys.GetInt(SOUND) == 1) ShowToggle(musicOn, musicOffSprite, off: true);
+        if (StoredKeys.GetInt(HAPTICS) == 1) ShowToggle(hapticOn, hapticsOffSprite, off: true);
+        if (StoredKeys.GetInt(BGM) == 1) ShowToggle(soundOn, soundOffSprite, off: true);
+    }
+
+    private static bool EffectsOff => StoredKeys.GetInt(SOUND) != 0;
+
+    private static void PlayEffect(SoundSource? source)
+    {
+        if (EffectsOff || source is null) return;
+        source.Stop();
+        source.Play();
+    }
+
+    public void Tap() => PlayEffect(tap);
+    public void DropSound() => PlayEffect(dropSound);
+    public void GetSkewSound() => PlayEffect(getSkew);
+    public void SizzleSound() => PlayEffect(sizzle);
+    public void BoxCloseSound() => PlayEffect(boxClose);
+    public void BoxDisappearSound() => PlayEffect(boxDisappear);
+    public void IceBreakSound() => PlayEffect(iceBreak);
+    public void WinSound() => PlayEffect(winSound);
+    public void LevelFailedSound() => PlayEffect(levelFailed);
+    public void ButtonSound() => PlayEffect(buttonSound);
+    public void ChestBox() => PlayEffect(ChestBoxSound);
+    public void ChestBoxOpen() => PlayEffect(chestboxOpen);
+    public void FreezerSound() => PlayEffect(freezerSound);
+    public void FreezerMidSound() => PlayEffect(freezerMidSound);
+    public void SpatulaSound() => PlayEffect(spatulaSound);
+    public void ShuffleSound() => PlayEffect(shuffleSound);
+
+    /// <summary>Steps the combo clip to the current combo count (even with effects off), then plays it.</summary>
+    public void ComboSound()
+    {
+        var gm = GameManager.instance;
+        var combo = gm?.combo ?? 0;
+        if (combo >= 0 && combo < comboAudioClips.Length && comboSound is not null) comboSound.Clip = comboAudioClips[combo];
+        PlayEffect(comboSound);
+    }
+
+    public void PlayBG()
+    {
+        if (StoredKeys.GetInt(BGM) != 0 || bgm is null) return;
+        bgm.Stop();
+        bgm.Play();
+    }
+
+    private static void PlayHaptic(HapticType type)
+    {
+        if (StoredKeys.GetInt(HAPTICS) != 0) return;
+        Engine.Current?.Haptics.Play(type);
+    }
+
+    public void SuccessHaptic() => PlayHaptic(HapticType.Success);
+    public void FailureHaptic() => PlayHaptic(HapticType.Failure);
+    public void LightImpactHaptic() => PlayHaptic(HapticType.LightImpact);
+    public void SoftImpactHaptic() => PlayHaptic(HapticType.SoftImpact);
+
+    public void SoundButton()
+    {
+        ButtonSound();
+        if (StoredKeys.GetInt(SOUND) != 0)
+        {
+            ShowToggle(musicOn, musicOnSprite, off: false);
+            StoredKeys.SetInt(SOUND, 0);
+        }
+        else
+        {
+            ShowToggle(musicOn, musicOffSprite, off: true);
+            StoredKeys.SetInt(SOUND, 1);
+        }
+    }
+
+    public void MusicButton()
+    {
+        ButtonSound();
+        var music = Instance?.bgm ?? bgm;
+        if (StoredKeys.GetInt(BGM) != 0)
+        {
+            music?.Play();
+            ShowToggle(soundOn, soundOnSprite, off: false);
+            StoredKeys.SetInt(BGM, 0);
+        }
+        else
+        {
+            ShowToggle(soundOn, soundOffSprite, off: true);
+            music?.Stop();
+            StoredKeys.SetInt(BGM, 1);
+        }
+    }
+
+    public void HapticButton()
+    {
+        ButtonSound();
+        var v = StoredKeys.GetInt(HAPTICS);
+        ShowToggle(hapticOn, v != 0 ? hapticsOnSprite : hapticsOffSprite, off: v == 0);
+        StoredKeys.SetInt(HAPTICS, v == 0 ? 1 : 0);
+    }
+
+    /// <summary>A toggle shows its state in its image and in its first child, the off mark.</summary>
+    private static void ShowToggle(GameObject? toggle, Sprite? face, bool off)
+    {
+        if (toggle is null) return;
+        var image = toggle.GetComponent<Image>();
+        if (image is not null && face is not null) image.Sprite = face;
+        if (toggle.Transform.ChildCount > 0) toggle.Transform.GetChild(0).GameObject.SetActive(off);
+    }
+
+    /// <summary>Ten coins fly to the coin counter, 0.1 s apart; the first to arrive starts the count-up.</summary>
+    public void NextLevel()
+    {
+        if (coinTemplate is null || coinStartPos is null || coinEndPos is null || coinParent is null) return;
+        var start = CanvasPoint(coinStartPos);
+        var end = CanvasPoint(coinEndPos);
+        var batch = new CoinBatch();
+        var random = GameRandom.Shared;
+        for (var i = 0; i < 10; i++)
+        {
+            var coin = GameObject.Instantiate(coinTemplate, coinParent);
+            coin.SetActive(true);
+            var rect = coin.GetComponent<RectTransform>()!;
+            var offset = new Vector2(random.Range(-1f, 1f), random.Range(-3, 3)) * Sprite.DefaultPixelsPerUnit;
+            rect.CanvasPosition = start + offset;
+            var target = rect.AnchoredPosition + (end - rect.CanvasPosition);
+            rect.AnchorPosTo(target, 1f).SetEase(Ease.InBack).SetDelay(i * 0.1f).OnComplete(() =>
+            {
+                GameObject.Destroy(coin);
+                if (batch.started || IsDestroyed) return;
+                batch.started = true;
+                StartRoutine(IncrementTextOverTime(20, 1f));
+            });
+        }
+    }
+
+    private sealed class CoinBatch
+    {
+        public bool started;
+    }
+
+    private static Vector2 CanvasPoint(GameObject obj)
+    {
+        var rect = obj.GetComponent<RectTransform>();
+        return rect is not null ? rect.CanvasPosition : new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y);
+    }
+
+    public void UpdateCoins() => StartRoutine(IncrementTextOverTime(20, 1f));
+
+    /// <summary>Counts the win screen's coin text up from the balance less 20 to the balance plus the rest of the amount.</summary>
+    public IEnumerator<Wait> IncrementTextOverTime(int increaseAmount, float duration)
+    {
+        yield return Wait.ForSeconds(0.5f);
+        var balance = CurrencyManager.instance?.GetCoins() ?? 0;
+        var start = balance - 20;
+        var target = start + increaseAmount;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            elapsed += GameTime.DeltaTime;
+            var t = Math.Clamp(elapsed / duration, 0f, 1f);
+            var value = (int)Math.Round(start + (target - start) * t, MidpointRounding.ToEven);
+            var text = GameManager.instance?.levelCompleteText;
+            if (text is not null) text.Text = value.ToString(CultureInfo.InvariantCulture);
+            yield return Wait.NextFrame;
+        }
+    }
+}

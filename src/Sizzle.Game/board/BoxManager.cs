@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using Sizzle.Game.Audio;
+using Sizzle.Game.Progress;
+using Sizzle.Game.Services;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Board;
+
+/// <summary>
+/// The box queue: the open boxes that can take items now, the two starting boxes and the hidden boxes waiting to
+/// come in. It holds the matching rule that picks the box for a tapped item (or sends it to the extra slots),
+/// brings the next waiting box into the place of a box that flew away, and decides the win on the box side.
+/// </summary>
+public sealed class BoxManager : Component
+{
+    public Transform boxsParent = null!;
+    public Transform boxesHolder = null!;
+    public GameObject boxTemplate = null!;
+    public List<Boxes> boxes = new();
+    public ExtraSlotsHandler slotsHandler = null!;
+    public List<Boxes> initialBoxes = new();
+    public List<Boxes> totalBoxes = new();
+    public int TotalNumberOfBoxes;
+
+    /// <summary>Kept for the record; the box-completed event carries <see cref="totalBoxesCompleted"/> instead.</summary>
+    public int boxCompleted;
+
+    public int totalBoxesCompleted;
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < initialBoxes.Count; i++) initialBoxes[i].GameObject.SetActive(true);
+    }
+
+    public void BoxesStart()
+    {
+        var level = GameManager.instance?.levelManager;
+        if (level is null) return;
+        TotalNumberOfBoxes = level.boxesData.data.Count;
+        for (var i = 0; i < TotalNumberOfBoxes - 2; i++) totalBoxes.Add(CreateWaitingBox());
+        for (var i = 0; i < initialBoxes.Count; i++) initialBoxes[i].BoxesDataStart();
+    }
+
+    private Boxes CreateWaitingBox()
+    {
+        var copy = GameObject.Instantiate(boxTemplate, boxsParent);
+        copy.Transform.Position = boxesHolder.Position;
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        return copy.GetComponent<Boxes>()!;
+    }
+
+    /// <summary>
+    /// The matching rule: the first open box of the item's type in list order takes it, except that a box of that
+    /// type with fewer places at list positions 1 to 3 goes first. No box wanted it: it goes to the extra slots.
+    /// False when the chosen box is still arriving (the item stays on its grill).
+    /// </summary>
+    public bool CheckBoxes(BoxType type, Transform item)
+    {
+        var target = FindBox(boxes, type);
+        if (target is null)
+        {
+            slotsHandler.GetExtraItem(item);
+            return true;
+        }
+        var jump = Vector3.Distance(item.Position, target.Transform.Position) / 3f;
+        return target.GetItem(item, false, jump);
+    }
+
+    /// <summary>The box the matching rule picks for <paramref name="type"/> among <paramref name="open"/>, or null.</summary>
+    internal static Boxes? FindBox(List<Boxes> open, BoxType type)
+    {
+        var n = open.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = open[i];
+            if (b is null) continue;
+            if (n >= 2 && b.boxType == type && !b.completed && IsDeferred(open, b)) continue;
+            if (b.boxType == type && b.currentItems < b.MaxItems) return b;
+        }
+        return null;
+    }
+
+    private static bool IsDeferred(List<Boxes> open, Boxes b)
+    {
+        for (var k = 1; k <= 3 && k < open.Count; k++)
+        {
+            var c = open[k];
+            if (c is null || c == b) continue;
+            if (b.MaxItems > c.MaxItems && c.boxType == b.boxType && !c.completed) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A box has flown out of the row from <paramref name="boxPosition"/>: count it and bring the next one in.</summary>
+    public void CompleteBox(Vector3 boxPosition)
+    {
+        Log.Info("BoxCompleted with " + totalBoxes.Count.ToString(CultureInfo.InvariantCulture));
+        AudioManager.Instance?.LightImpactHaptic();
+        totalBoxesCompleted++;
+        var gm = GameManager.instance;
+        if (totalBoxesCompleted == TotalNumberOfBoxes)
+        {
+            if (gm?.pauseButton is not null) gm.pauseButton.Interactable = false;
+            StartRoutine(LevelComplete());
+            return;
+        }
+        if (totalBoxes.Count == 0) return;
+        var next = totalBoxes[^1];
+        if (slotsHandler.extraSlotsOccupied >= 3) next.boxNumber = NewBoxToAppear(slotsHandler.extraSlotsOccupied);
+        next.GameObject.SetActive(true);
+        next.Transform.Position = boxesHolder.Position;
+        next.Transform.MoveTo(boxPosition, 0.25f).SetEase(Ease.OutBack);
+        totalBoxes.Remove(next);
+        AudioManager.Instance?.BoxDisappearSound();
+        AnalyticsManager.Instance?.BoxCompleted(StoredKeys.GetInt(StoredKeys.LevelNumber) + 1, totalBoxesCompleted);
+    }
+
+    /// <summary>The record for the next box: the first free one of the slot food with the most tappable items.</summary>
+    public int NewBoxToAppear(int count)
+    {
+        var level = GameManager.instance?.levelManager;
+        if (level is null) return 0;
+        var slots = slotsHandler.slots;
+        var best = -1;
+        var kept = -1;
+        for (var i = 0; i < 5 && i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.isAvailable || slot.itemInThisSlot is null) continue;
+            var type = slot.itemInThisSlot.boxType;
+            var tappable = 0;
+            var front = level.allAvailableItemsInFirstTrays;
+            for (var j = 0; j < front.Count; j++)
+                if (front[j].boxType == type) tappable++;
+            if (tappable > best)
+            {
+                best = tappable;
+                kept = i;
+            }
+        }
+        Log.Info(kept.ToString(CultureInfo.InvariantCulture));
+        if (kept < 0) return 0;
+        var wanted = slots[kept].itemInThisSlot!.boxType;
+        var data = level.boxesData.data;
+        for (var i = 0; i < data.Count; i++)
+        {
+            if (data[i].Type != wanted || data[i].isUsed) continue;
+            Log.Info(i.ToString(CultureInfo.InvariantCulture));
+            return i;
+        }
+        return 0;
+    }
+
+    private IEnumerator<Wait> LevelComplete()
+    {
+        var gm = GameManager.instance;
+        if (gm is null) yield break;
+        gm.gameWin = true;
+        yield return Wait.ForSeconds(1f);
+        if (boxes.Count == 0 && gm.gameWin) gm.LevelComplete();
+        else gm.gameWin = false;
+    }
+
+    public void AddBoxesForMagicWand()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            totalBoxes.Add(CreateWaitingBox());
+            TotalNumberOfBoxes++;
+        }
+    }
+}

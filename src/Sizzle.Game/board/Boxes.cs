@@ -1,0 +1,383 @@
+using System.Numerics;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Board;
+
+/// <summary>
+/// One box of the box row: it wants <see cref="MaxItems"/> items of one food type, shows placeholders of that food,
+/// takes items and, when full, closes its lid, sends stars to the star counter, shows a praise word, runs the combo
+/// step and one unlock step of the first locked grill, flies out of the row and reports to the box queue. Its type
+/// and size come from the level's box records in order, or from a record picked for the food stuck in the slots.
+/// Some boxes start locked; the add-box offer opens them.
+/// </summary>
+public sealed class Boxes : Component
+{
+    /// <summary>World place of the star counter the stars fly to.</summary>
+    public static readonly Vector3 StarCounterPosition = new(5.05f, 15.18f, 0);
+
+    public BoxType boxType;
+    public List<Item> items = new();
+    public int MaxItems;
+    public int currentItems;
+    public SpriteRenderer spriteRenderer = null!;
+    public Transform? BoxLid;
+    public Transform[] itemsPos = Array.Empty<Transform>();
+    public Transform? starParent;
+    public Transform[] starChildren = Array.Empty<Transform>();
+    public GameObject? particle;
+    public SpriteRenderer? textImage;
+    public Sprite?[] textSprite = Array.Empty<Sprite?>();
+    public Sprite? boxItems;
+    public int boxNumber;
+    public bool canGetNow;
+    public Vector3 initialPos;
+    public bool isInitialBox;
+    public bool completed;
+    public bool lockedBox;
+    public int counterForItem;
+
+    private static GameManager? Gm => GameManager.instance;
+
+    protected override void Awake()
+    {
+        spriteRenderer = GetComponent<SpriteRenderer>()!;
+    }
+
+    protected override void Start()
+    {
+        if (!isInitialBox && !lockedBox)
+        {
+            SetUpBox();
+            currentItems = 0;
+            var gm = Gm;
+            if (gm is not null && !gm.gameFailed)
+            {
+                gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
+                gm.CheckAllBoxes();
+            }
+        }
+        if (!isInitialBox) initialPos = Transform.Position;
+    }
+
+    public void BoxesDataStart()
+    {
+        if (lockedBox) return;
+        SetUpBox();
+        currentItems = 0;
+        var gm = Gm;
+        if (gm is not null && !gm.gameFailed)
+            gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
+    }
+
+    /// <summary>
+    /// Takes the box's record and shows its placeholders at once, then becomes ready after 400 ms and checks the
+    /// slots 500 ms later (real time). Nothing runs on after the box or its screen is gone.
+    /// </summary>
+    public async void SetUpBox()
+    {
+        var gm = Gm;
+        var level = gm?.levelManager;
+        if (gm is null || level is null) return;
+        var data = level.boxesData.data;
+        if (boxNumber == 0) Draw(level);
+        while (boxNumber < data.Count && data[boxNumber].isUsed) Draw(level);
+        if (boxNumber < data.Count)
+        {
+            var record = data[boxNumber];
+            boxType = record.Type;
+            Log.Info(boxNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GetItemSprite();
+            MaxItems = record.NumberOfItems;
+            var removed = level.boxtype.IndexOf(boxType);
+            if (removed >= 0)
+            {
+                level.boxtype.RemoveAt(removed);
+                if (MaxItems == 1)
+                {
+                    record.isUsed = true;
+                    boxNumber = 0;
+                    SetUpBox();
+                    return;
+                }
+                MaxItems--;
+                Log.Info(MaxItems.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            record.isUsed = true;
+        }
+        else
+        {
+            if (level.typeForMagicWand.Count == 0)
+            {
+                // The level ran out of records: a box without a type would never become ready, so it leaves the row.
+                Log.Warning($"{Name}: no box record left for this box; it stays out of play.");
+                return;
+            }
+            boxType = level.typeForMagicWand[0];
+            MaxItems = level.numberOfItems.Count > 0 ? level.numberOfItems[0] : 3;
+            GetItemSprite();
+            var removed = level.boxtype.IndexOf(boxType);
+            if (removed >= 0 && MaxItems != 1)
+            {
+                level.boxtype.RemoveAt(removed);
+                MaxItems--;
+            }
+            level.typeForMagicWand.RemoveAt(0);
+            if (level.numberOfItems.Count > 0) level.numberOfItems.RemoveAt(0);
+        }
+        ShowPlaceholders();
+        await GameAsync.Delay(400, this);
+        if (IsDestroyed) return;
+        canGetNow = true;
+        gm.boxManager.boxes.Add(this);
+        await GameAsync.Delay(500, this);
+        if (IsDestroyed || gm.gameFailed) return;
+        gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
+        spriteRenderer.SortingOrder = 3;
+        for (var i = 0; i < MaxItems && i < itemsPos.Length; i++) SetPlaceholderOrder(i, 4);
+        if (MaxItems == 1) SetPlaceholderOrder(1, 4);
+        gm.failAfterCheck = false;
+    }
+
+    private void Draw(LevelManager level)
+    {
+        boxNumber = level.currentBox;
+        level.currentBox++;
+    }
+
+    private void ShowPlaceholders()
+    {
+        if (MaxItems == 1)
+        {
+            ShowPlaceholder(1);
+            return;
+        }
+        for (var i = 0; i < MaxItems && i < itemsPos.Length; i++) ShowPlaceholder(i);
+    }
+
+    private void ShowPlaceholder(int index)
+    {
+        if (index >= itemsPos.Length) return;
+        var r = itemsPos[index].GameObject.GetComponent<SpriteRenderer>();
+        if (r is null) return;
+        r.Sprite = boxItems;
+        r.Enabled = true;
+    }
+
+    private void SetPlaceholderOrder(int index, int order)
+    {
+        if (index >= itemsPos.Length) return;
+        var r = itemsPos[index].GameObject.GetComponent<SpriteRenderer>();
+        if (r is not null) r.SortingOrder = order;
+    }
+
+    /// <summary>Accepts one item when ready (or <paramref name="canGet"/>), not completed and not full.</summary>
+    public bool GetItem(Transform? item, bool canGet, float jumpValue)
+    {
+        if (item is null || (!canGetNow && !canGet) || completed || currentItems >= MaxItems) return false;
+        if (MaxItems == 1) currentItems = 1;
+        currentItems++;
+        if (currentItems == MaxItems) completed = true;
+        item.GameObject.GetComponent<Item>()?.ItemJump(this, jumpValue);
+        if (MaxItems == 1 || currentItems == MaxItems)
+        {
+            Gm?.boxManager.boxes.Remove(this);
+            BoxLid?.GameObject.SetActive(true);
+            BoxComplete();
+        }
+        return true;
+    }
+
+    public void SetItemPosition(Transform item, Transform position)
+    {
+        if (counterForItem < itemsPos.Length) item.LocalPosition = itemsPos[counterForItem].LocalPosition;
+        counterForItem++;
+    }
+
+    /// <summary>The closing sequence, from the last item accepted (t = 0) to the report at t = 1.75 s.</summary>
+    public void BoxComplete()
+    {
+        Log.Info("Box Complete here");
+        var gm = Gm;
+        if (gm is null) return;
+        var slots = gm.extraSlotsHandler;
+        if (slots.extraSlotsOccupied == slots.slots.Count) gm.failAfterCheck = true;
+        gm.tutorials?.UpdateTutorial(true);
+        var order = gm.spriteOrderCounter;
+        var lidRenderer = BoxLid?.GameObject.GetComponent<SpriteRenderer>();
+        if (lidRenderer is not null) lidRenderer.SortingOrder = order + 1;
+        if (textImage is not null && textSprite.Length > 0)
+            textImage.Sprite = textSprite[Math.Min(Math.Max(gm.combo, 0), textSprite.Length - 1)];
+        if (BoxLid is null)
+        {
+            LidDown(order);
+            return;
+        }
+        BoxLid.LocalMoveYTo(0.189f, 0.25f).SetDelay(0.75f).OnComplete(() => LidDown(order));
+    }
+
+    private void LidDown(int order)
+    {
+        var gm = Gm;
+        if (gm is null) return;
+        if (textImage is not null)
+        {
+            textImage.GameObject.SetActive(true);
+            textImage.SortingOrder = order + 3;
+            textImage.Transform.SetParent(null, true);
+        }
+        particle?.SetActive(true);
+        starParent?.SetParent(null, true);
+        SendStars(order);
+        Squash();
+        if (textImage is not null)
+        {
+            textImage.Transform.MoveYTo(13.55f, 1f).SetDelay(0.25f);
+            textImage.FadeTo(0.25f, 0.5f).SetDelay(0.25f);
+        }
+        gm.ComboData();
+        var locked = gm.levelManager?.LockedGrills;
+        if (locked is { Count: > 0 }) locked[0].OpenChains();
+        var stoodAt = Transform.Position;
+        Transform.LocalMoveYTo(20f, 0.25f).SetDelay(0.5f).OnComplete(() =>
+        {
+            var manager = GameManager.instance?.boxManager;
+            manager?.boxes.Remove(this);
+            GameObject.SetActive(false);
+            manager?.CompleteBox(stoodAt);
+        });
+        Invoke(nameof(TextOff), 0.5f);
+    }
+
+    private void SendStars(int order)
+    {
+        for (var i = 0; i < currentItems && i < starChildren.Length; i++)
+        {
+            var star = starChildren[i];
+            var r = star.GameObject.GetComponent<SpriteRenderer>();
+            if (r is not null) r.SortingOrder = order + 2;
+            star.ScaleTo(0.5f, 0.25f).SetEase(Ease.OutBack);
+            star.MoveTo(StarCounterPosition, 0.8f).SetEase(Ease.InBack).SetDelay(0.35f).OnComplete(StarArrived);
+        }
+    }
+
+    private void StarArrived()
+    {
+        starParent?.GameObject.SetActive(false);
+        var gm = Gm;
+        if (gm is null) return;
+        gm.ShowStarCount();
+        if (gm.stars is not null)
+        {
+            gm.stars.GameObject.SetActive(true);
+            gm.stars.Play();
+        }
+        var icon = gm.starIcon;
+        if (icon is null) return;
+        icon.KillTweens();
+        icon.ScaleTo(new Vector3(1.3f, 1.3f, 1), 0.15f).OnComplete(() => icon.ScaleTo(Vector3.One, 0.15f));
+    }
+
+    private void Squash()
+    {
+        var s = Transform.LocalScale;
+        var a = new Vector3(s.X + 0.2f, s.Y - 0.2f, 1);
+        var b = new Vector3(a.X - 0.4f, a.Y + 0.4f, 1);
+        var c = new Vector3(b.X + 0.3f, b.Y - 0.3f, 1);
+        Tweens.Sequence()
+            .Append(Transform.ScaleTo(a, 0.1f))
+            .Append(Transform.ScaleTo(b, 0.2f))
+            .Append(Transform.ScaleTo(c, 0.1f));
+    }
+
+    public void TextOff() => textImage?.GameObject.SetActive(false);
+
+    protected override void OnPointerUp()
+    {
+        var gm = Gm;
+        if (gm is null || !lockedBox) return;
+        if (gm.isTut || gm.gamePause || gm.gameWin || gm.gameFailed || gm.usingPowerUp) return;
+        gm.letsPlay = true;
+        gm.CoverBoard();
+        gm.PauseGame(true);
+        gm.addBoxesPanel?.SetActive(true);
+    }
+
+    /// <summary>Opens this locked box with the next box record, taking the place of one waiting box.</summary>
+    public void AddBox()
+    {
+        var gm = Gm;
+        if (gm is null) return;
+        var waiting = gm.boxManager.totalBoxes;
+        if (waiting.Count == 0) return;
+        waiting.RemoveAt(waiting.Count - 1);
+        SetUpBox();
+        currentItems = 0;
+        gm.boxManager.boxes.Add(this);
+        gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
+        var middle = itemsPos.Length > 1 ? itemsPos[1].GameObject.GetComponent<SpriteRenderer>() : null;
+        if (middle is not null) middle.Color = new Color(1, 1, 1, 0.5f);
+        lockedBox = false;
+        var tapArea = GetComponent<BoxCollider2D>();
+        if (tapArea is not null) tapArea.Enabled = false;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(-20, p.Y, p.Z);
+        PopUpNewBoxonBuy();
+        if (itemsPos.Length > 1) itemsPos[1].LocalScale = new Vector3(0.5f, 0.5f, 1);
+    }
+
+    /// <summary>Opens this locked box for the food most stuck in the extra slots.</summary>
+    public void OpenWithConitue()
+    {
+        var gm = Gm;
+        var level = gm?.levelManager;
+        if (gm is null || level is null) return;
+        var slots = gm.extraSlotsHandler.slots;
+        Item? pick = null;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var a = slots[i];
+            if (a.isAvailable || a.itemInThisSlot is null) continue;
+            for (var j = 0; j < slots.Count; j++)
+            {
+                var b = slots[j];
+                if (j == i || b.isAvailable || b.itemInThisSlot is null) continue;
+                if (b.itemInThisSlot.boxType == a.itemInThisSlot.boxType) pick = a.itemInThisSlot;
+            }
+        }
+        if (pick is null)
+            for (var i = 0; i < slots.Count && pick is null; i++)
+                if (!slots[i].isAvailable) pick = slots[i].itemInThisSlot;
+        if (pick is null) return;
+        var data = level.boxesData.data;
+        for (var i = 0; i < data.Count; i++)
+        {
+            if (data[i].Type != pick.boxType || data[i].isUsed) continue;
+            Log.Info(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            boxNumber = i;
+            AddBox();
+            Invoke(nameof(FailOff), 0.5f);
+            return;
+        }
+    }
+
+    public void PopUpNewBoxonBuy() =>
+        Transform.MoveXTo(initialPos.X, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
+
+    public void FailOff()
+    {
+        if (Gm is { } gm) gm.letsPlay = false;
+    }
+
+    public void GetItemSprite()
+    {
+        var gm = Gm;
+        if (gm is null) return;
+        boxItems = FoodImages.Find(gm.itemImages, boxType, boxItems);
+    }
+
+    public void CheckExtraTray()
+    {
+        var slots = Gm?.extraSlotsHandler;
+        slots?.StartRoutine(slots.CheckWithDelay(boxType, this));
+    }
+}

@@ -1,0 +1,196 @@
+using System.Globalization;
+using Sizzle.Game.Audio;
+using Sizzle.Game.Progress;
+using Sizzle.Game.Services;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Board;
+
+public sealed partial class GameManager
+{
+    /// <summary>Screens by build index.</summary>
+    public const int MainMenuScreen = 1;
+    public const int GameplayScreenIndex = 2;
+
+    /// <summary>The win sequence; runs its effects once per screen.</summary>
+    public void LevelComplete()
+    {
+        Log.Info("Level COmplete");
+        if (gameEnded) return;
+        Log.Info("Level COmplete");
+        gameEnded = true;
+        CoverBoard();
+        PauseButton(false);
+        var lives = LivesSystem.instance;
+        if (lives is not null)
+        {
+            lives.currentLives++;
+            lives.SaveData();
+        }
+        AudioManager.Instance?.bgm?.Stop();
+        if (levelCompleteText is not null)
+            levelCompleteText.Text = (CurrencyManager.instance?.GetCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
+        AudioManager.Instance?.WinSound();
+        AudioManager.Instance?.SuccessHaptic();
+        Log.Info("Level Complete");
+        StoredKeys.SetInt(LEVEL_NUMBER, StoredKeys.GetInt(LEVEL_NUMBER) + 1);
+        // The chest bar would flush this within the same step; until it exists the win flushes it here.
+        StoredKeys.Save();
+        gameplayPanel?.SetActive(false);
+        completeRewardsTexture?.SetActive(true);
+        LevelCompletePanelActive();
+        AnalyticsManager.Instance?.ReportLevelComplete(StoredKeys.GetInt(LEVEL_NUMBER));
+    }
+
+    public void LevelCompletePanelActive()
+    {
+        if (LevelNumberWinScreen is not null)
+        {
+            LevelNumberWinScreen.Text = "";
+            var text = string.Format(CultureInfo.InvariantCulture, "Level {0}", StoredKeys.GetInt(LEVEL_NUMBER));
+            LevelNumberWinScreen.TypeText(text, 0.5f).SetDelay(0.5f);
+        }
+        levelCompletePanel?.SetActive(false);
+        levelCompleteOriginalPanel?.SetActive(true);
+    }
+
+    /// <summary>The last free slot was filled: taps stop at once and the fail check runs 1.5 s later.</summary>
+    public void LevelFailedWithDelay()
+    {
+        gamePause = true;
+        Invoke(nameof(LevelFailed), 1.5f);
+    }
+
+    /// <summary>
+    /// The fail check (real-time waits): a slot freed meanwhile calls it off; a box closing while the slots were
+    /// full buys 5000 ms more; then the continue offer while a locked box is left, or the fail panel.
+    /// Nothing runs on once the screen has ended.
+    /// </summary>
+    public async void LevelFailed()
+    {
+        gamePause = false;
+        var slots = extraSlotsHandler;
+        if (slots.extraSlotsOccupied != slots.slots.Count) return;
+        PauseButton(false);
+        if (failAfterCheck)
+        {
+            Log.Info("ME YAHAN RAHOON YA NA RAHOON");
+            await GameAsync.Delay(5000, this);
+            if (IsDestroyed) return;
+            CancelInvoke(nameof(LevelFailed));
+            if (!failAfterCheck && slots.extraSlotsOccupied != slots.slots.Count)
+            {
+                PauseButton(true);
+                return;
+            }
+        }
+        if (levelManager is not null && LevelFailStars is not null)
+            LevelFailStars.Text = levelManager.starCount.ToString(CultureInfo.InvariantCulture);
+        gameFailed = true;
+        CoverBoard();
+        await GameAsync.Delay(1000, this);
+        if (IsDestroyed || !gameFailed) return;
+        PauseButton(true);
+        if (lockedBoxes.Count == 0)
+        {
+            LevelFailedButton();
+            resumeButton?.SetActive(false);
+            return;
+        }
+        if (ContinueCoinText is not null)
+            ContinueCoinText.Text = (CurrencyManager.instance?.GetCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
+        failAfterCheck = false;
+        continuePanel?.SetActive(true);
+        letsPlay = true;
+    }
+
+    public void LevelFailedButton()
+    {
+        CoverBoard();
+        AudioManager.Instance?.FailureHaptic();
+        AudioManager.Instance?.bgm?.Stop();
+        AudioManager.Instance?.LevelFailedSound();
+        AnalyticsManager.Instance?.ReportLevelFail(StoredKeys.GetInt(LEVEL_NUMBER) + 1);
+        continuePanel?.SetActive(false);
+        levelFailedPanel?.SetActive(true);
+    }
+
+    /// <summary>The end-of-level button: a due chest first, then (with a life left) the next screen after 1.8 s.</summary>
+    public async void NextLevelButton()
+    {
+        if (openChest)
+        {
+            AudioManager.Instance?.ChestBox();
+            openChest = false;
+            ChestOpen?.SetActive(true);
+            SetEndButtons(false);
+            return;
+        }
+        if (LivesSystem.instance is { currentLives: <= 0 })
+        {
+            getMoreLife?.SetActive(true);
+            return;
+        }
+        SetEndButtons(false);
+        CoverBoard();
+        var stored = StoredKeys.GetInt(LEVEL_NUMBER);
+        if (stored >= 10 && stored % 2 == 0)
+        {
+            adsLoading?.SetActive(true);
+            await GameAsync.Delay(1800, this);
+            if (IsDestroyed) return;
+            adsLoading?.SetActive(false);
+        }
+        if (!isAd) CurrencyManager.instance?.AddCoins(20);
+        AudioManager.Instance?.ButtonSound();
+        ChestOpen?.SetActive(false);
+        transitionPanel?.SetActive(true);
+        await GameAsync.Delay(1800, this);
+        if (IsDestroyed) return;
+        LeaveFor(StoredKeys.GetInt(LEVEL_NUMBER) == 5 ? MainMenuScreen : GameplayScreenIndex);
+    }
+
+    private void SetEndButtons(bool interactable)
+    {
+        if (nextButonFailed is not null) nextButonFailed.Interactable = interactable;
+        if (winRestartButton is not null) winRestartButton.Interactable = interactable;
+        if (videoCoinBtn is not null) videoCoinBtn.Interactable = interactable;
+    }
+
+    /// <summary>Bound: back to the main menu after 1.8 s behind the transition cover.</summary>
+    public async void ReturnToHome()
+    {
+        CoverBoard();
+        GameTime.TimeScale = 1;
+        AudioManager.Instance?.ButtonSound();
+        transitionPanel?.SetActive(true);
+        await GameAsync.Delay(1800, this);
+        if (IsDestroyed) return;
+        LeaveFor(MainMenuScreen);
+    }
+
+    /// <summary>
+    /// Loads a screen. When it does not exist yet the runtime logs the error and the game stays here; the cover
+    /// is taken away again and the end buttons work, so the player is not left behind a blank screen.
+    /// </summary>
+    private void LeaveFor(int buildIndex)
+    {
+        var screens = Engine.Current?.Screens;
+        if (screens is null) return;
+        screens.LoadScreen(buildIndex);
+        if (screens.Exists(buildIndex)) return;
+        transitionPanel?.SetActive(false);
+        SetEndButtons(true);
+    }
+
+    /// <summary>The level could not be loaded: the board stays empty and a panel offers the way home.</summary>
+    public void LevelLoadFailed(string reason)
+    {
+        CoverBoard();
+        LoadingScreen?.SetActive(false);
+        loadingPanel?.SetActive(false);
+        PauseButton(false);
+        if (levelLoadFailedText is not null) levelLoadFailedText.Text = "This level could not be loaded.\n" + reason;
+        levelLoadFailedPanel?.SetActive(true);
+    }
+}

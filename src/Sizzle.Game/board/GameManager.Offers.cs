@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Numerics;
+using Sizzle.Game.Audio;
+using Sizzle.Game.Progress;
+using Sizzle.Game.Services;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Board;
+
+/// <summary>
+/// The offers of the gameplay screen, paid with coins or a watched advertisement: the continue after a loss, the
+/// add-box panel (and the tutorial's free box), the chest, starting a rewarded advertisement and the toast when
+/// none is ready, the extra plate, buying a life. A continue or a paid box that cannot open a box (no box left in
+/// the pool, or no free box record for the food in the slots) charges nothing.
+/// </summary>
+public sealed partial class GameManager
+{
+    public const int BoxPrice = 80;
+    public const float ChestAnimationDelay = 1f;
+
+    /// <summary>Where the power-ups' freezer object sits while the board is in play.</summary>
+    public static readonly Vector3 FreezerInPlay = new(-0.17f, 21.65f, 10);
+
+    public NewFeatureItems? newFeatureItem;
+    public MultiplierBar? multiplier;
+
+    /// <summary>The chest picture's animation player; its clip "animation" opens the chest.</summary>
+    public ChestAnimationPlayer? chestPlayer;
+
+    /// <summary>Puts the power-ups' freezer object back at <see cref="FreezerInPlay"/> (the power-ups file does it).</summary>
+    partial void PutFreezerBack();
+
+    /// <summary>Grants the power-up chosen in the purchase pop-up after its advertisement (the power-ups file does it).</summary>
+    partial void GrantPowerUpWithAd();
+
+    /// <summary>Reward id 4 of a rewarded advertisement.</summary>
+    public void BuyPowerUpWithAdReward() => GrantPowerUpWithAd();
+
+    private static int Balance => CurrencyManager.instance?.GetCoins() ?? 0;
+
+    private int StoredLevel => StoredKeys.GetInt(LEVEL_NUMBER);
+
+    /// <summary>Coin texts: <see cref="coinsText"/> from the balance, the other two copy it.</summary>
+    private void RefreshCoinTexts()
+    {
+        var text = Balance.ToString(CultureInfo.InvariantCulture);
+        if (coinsText is not null) coinsText.Text = text;
+        if (liveCoinsText is not null) liveCoinsText.Text = coinsText?.Text ?? text;
+        if (coins is not null) coins.Text = coinsText?.Text ?? text;
+    }
+
+    /// <summary>
+    /// Opens <c>lockedBoxes[0]</c> for the food in the extra slots (or, with the slots empty and
+    /// <paramref name="forSlots"/> false, as the next box of the level) and takes it off the list. False, with the
+    /// box still locked and still listed, when no box can be opened: the pool is empty or no free box record has
+    /// the type of a slot item.
+    /// </summary>
+    private bool OpenLockedBox(bool forSlots)
+    {
+        if (lockedBoxes.Count == 0 || boxManager.totalBoxes.Count == 0) return false;
+        var box = lockedBoxes[0];
+        if (forSlots || extraSlotsHandler.extraSlotsOccupied > 0) box.OpenWithConitue();
+        else box.AddBox();
+        if (box.lockedBox) return false;
+        lockedBoxes.RemoveAt(0);
+        return true;
+    }
+
+    private void ReportBuyBox() => AnalyticsManager.Instance?.BuyBox(StoredLevel + 1);
+
+    /// <summary>Bound: pay 80 coins to continue a lost level with a box for the food in the slots.</summary>
+    public void UnlockBoxForContinue()
+    {
+        if (Balance >= BoxPrice && OpenLockedBox(forSlots: true))
+        {
+            GameTime.TimeScale = 1;
+            canvas.SortingOrder = CanvasInPlay;
+            CurrencyManager.instance?.RemoveCoins(BoxPrice);
+            RefreshCoinTexts();
+            continuePanel?.SetActive(false);
+        }
+        else
+        {
+            if (Balance >= BoxPrice) NoBoxForContinue();
+            canvas.SortingOrder = CanvasCovering;
+            continuePanel?.SetActive(false);
+            levelFailedPanel?.SetActive(true);
+            gamePause = false;
+        }
+        PutFreezerBack();
+        ReportBuyBox();
+        CheckAllBoxes();
+    }
+
+    /// <summary>No box can rescue the level: the way back to the offer is closed, since it cannot succeed either.</summary>
+    private void NoBoxForContinue()
+    {
+        Log.Warning("Continue: no box can be opened for the food in the slots; nothing was charged.");
+        resumeButton?.SetActive(false);
+    }
+
+    /// <summary>Reward id 1: the continue paid by an advertisement.</summary>
+    public void AddNewBoxOnConitnue()
+    {
+        if (!OpenLockedBox(forSlots: true))
+        {
+            NoBoxForContinue();
+            canvas.SortingOrder = CanvasCovering;
+            continuePanel?.SetActive(false);
+            levelFailedPanel?.SetActive(true);
+            gamePause = false;
+            return;
+        }
+        GameTime.TimeScale = 1;
+        canvas.SortingOrder = CanvasInPlay;
+        RefreshCoinTexts();
+        continuePanel?.SetActive(false);
+        gamePause = false;
+        PutFreezerBack();
+        ReportBuyBox();
+        CheckAllBoxes();
+    }
+
+    /// <summary>Bound: the fail panel's way back to the continue offer, while a locked box is left.</summary>
+    public void ResumeButton()
+    {
+        if (lockedBoxes.Count == 0)
+        {
+            canvas.SortingOrder = CanvasCovering;
+            return;
+        }
+        levelFailedPanel?.SetActive(false);
+        continuePanel?.SetActive(true);
+    }
+
+    /// <summary>Bound: pay 80 coins on the add-box panel for the next box (or a box for the food in the slots).</summary>
+    public void UnlockBox()
+    {
+        if (boxManager.totalBoxes.Count == 0)
+        {
+            letsPlay = false;
+            return;
+        }
+        if (Balance >= BoxPrice)
+        {
+            if (OpenLockedBox(forSlots: false))
+            {
+                canvas.SortingOrder = CanvasInPlay;
+                CurrencyManager.instance?.RemoveCoins(BoxPrice);
+                RefreshCoinTexts();
+                ReportBuyBox();
+            }
+            else
+            {
+                Log.Warning("Add box: no box can be opened for the food in the slots; nothing was charged.");
+            }
+            Invoke(nameof(AllowPlay), 0.5f);
+        }
+        else
+        {
+            Invoke(nameof(AllowPlay), 0.5f);
+            LivesSystem.instance?.NotEnoughCoinsToaster();
+        }
+        PutFreezerBack();
+        CheckAllBoxes();
+    }
+
+    /// <summary>Reward id 2: the add-box paid by an advertisement.</summary>
+    public void AddBoxNormal()
+    {
+        canvas.SortingOrder = CanvasInPlay;
+        OpenLockedBox(forSlots: false);
+        RefreshCoinTexts();
+        PutFreezerBack();
+        Invoke(nameof(AllowPlay), 0.5f);
+        ReportBuyBox();
+        CheckAllBoxes();
+    }
+
+    /// <summary>Bound: the free box of the add-box tutorial (stored level 1).</summary>
+    public void UnlockBoxtUTORIAL()
+    {
+        if (boxManager.totalBoxes.Count == 0)
+        {
+            letsPlay = false;
+            return;
+        }
+        StoredKeys.SetInt(StoredKeys.AddBoxTutorial, 1);
+        canvas.SortingOrder = CanvasInPlay;
+        Invoke(nameof(addboxwITHdELAY), 0.2f);
+        if (liveCoinsText is not null) liveCoinsText.Text = coinsText?.Text ?? liveCoinsText.Text;
+        if (coins is not null) coins.Text = coinsText?.Text ?? coins.Text;
+        Invoke(nameof(AllowPlay), 0.5f);
+        ReportBuyBox();
+        PutFreezerBack();
+    }
+
+    public void addboxwITHdELAY()
+    {
+        OpenLockedBox(forSlots: false);
+        CheckAllBoxes();
+    }
+
+    public void AllowPlay() => letsPlay = false;
+
+    /// <summary>The next-level button found a chest due: the chest replaces the plain reward and opens 1 s later.</summary>
+    public void ChestOnOff()
+    {
+        completeRewardsTexture?.SetActive(false);
+        chestRewardsTexture?.SetActive(true);
+        Invoke(nameof(AnimationChest), ChestAnimationDelay);
+    }
+
+    public void AnimationChest() => chestPlayer?.Play("animation");
+
+    /// <summary>Bound: claim the chest's coins, then go on 1 s later.</summary>
+    public void ClaimChestBox(Button button)
+    {
+        button.Interactable = false;
+        CurrencyManager.instance?.AddCoins(ChestValue);
+        RefreshCoinTexts();
+        Invoke(nameof(NextLevelButton), 1f);
+    }
+
+    /// <summary>Reward id 3: the chest paid twice, then go on 1 s later.</summary>
+    public void ClaimChestBoxAd()
+    {
+        CurrencyManager.instance?.AddCoins(2 * ChestValue);
+        RefreshCoinTexts();
+        Invoke(nameof(NextLevelButton), 1f);
+    }
+
+    /// <summary>
+    /// Bound with a reward id to every control that offers an advertisement. With one ready the offer panels close,
+    /// the win screen's multiplier stops and the advertisement plays; the next-level button then pays no 20 coins.
+    /// </summary>
+    public void ShowRewardedAd(int id)
+    {
+        var ads = AdsManager.Instance;
+        if (ads is not null && ads.CheckRewardedAvailability())
+        {
+            isAd = true;
+            multiplier?.StopSelector();
+            if (continuePanel is { ActiveSelf: true }) continuePanel.SetActive(false);
+            if (addBoxesPanel is { ActiveSelf: true }) addBoxesPanel.SetActive(false);
+            if (popUpsPanel is { ActiveSelf: true }) popUpsPanel.SetActive(false);
+            ads.ShowRewardedAd(id);
+            gamePause = false;
+            letsPlay = false;
+            PauseGame(false);
+            return;
+        }
+        NoAdAvailablePopUp();
+        if (newFeatureGotScreen is not { ActiveSelf: true }) PauseGame(true);
+    }
+
+    /// <summary>The toast that no advertisement is ready, on unscaled time.</summary>
+    public void NoAdAvailablePopUp()
+    {
+        if (noAdsAvailable is not null) ToastSlide.Play(noAdsAvailable);
+    }
+
+    /// <summary>Bound: the extra-plate control; the plate opens 1.25 s later.</summary>
+    public void AddPlate() => Invoke(nameof(AddPlateWithDelay), 1.25f);
+
+    public void AddPlateWithDelay()
+    {
+        var plates = extraSlotsHandler.extraSlots;
+        if (plates.Count > 0) plates[0].AddPlate();
+    }
+
+    /// <summary>Bound: the win screen's coin fly.</summary>
+    public void Coins() => AudioManager.Instance?.NextLevel();
+
+    /// <summary>Bound: the panel that sells a life.</summary>
+    public void GetMoreLives() => LivesSystem.instance?.GetOneLife();
+
+    public void CanvasOff() => canvas.GameObject.SetActive(false);
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using Sizzle.Game.Screens;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Board;
+
+/// <summary>
+/// Brings the chosen level into the gameplay screen: loads its template asynchronously by the GUID of its place in
+/// the level list, spawns it under itself, connects it to the controller and closes the loading screen. A level
+/// that cannot be loaded leaves the board empty and shows the player the way back home. Everything it loaded is
+/// released when the screen ends.
+/// </summary>
+public sealed class LevelLoader : Component
+{
+    public LevelAssetData levelData = new();
+    public int levelNum;
+    public Dictionary<string, GameObject> loadedTemplates = new(StringComparer.Ordinal);
+    public List<AssetHandle> allLoadHandles = new();
+
+    /// <summary>Why the last load failed, for the panel that tells the player; null while nothing failed.</summary>
+    public string? failure;
+
+    public void spawnlevel(LevelAssetData currentlevelData, int levelNumber)
+    {
+        levelNum = levelNumber;
+        levelData = currentlevelData;
+        StartRoutine(LoadAssetsAndSpawn());
+    }
+
+    public IEnumerator<Wait> LoadAssetsAndSpawn()
+    {
+        var list = levelData.allAssetsInSequence;
+        var unique = new HashSet<string>(list, AssetReferenceComparer.Instance).Count;
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
+            "Starting to load {0} unique assets for a total spawn count of {1} objects.", unique, list.Count));
+        if ((uint)levelNum >= (uint)list.Count)
+        {
+            Fail($"Failed to load asset from GUID {(list.Count == 0 ? "(none)" : "(no entry " + levelNum + ")")}. Status: {AssetStatus.Failed}",
+                list.Count == 0 ? "The level list is empty." : $"The level list has no level {levelNum + 1}.");
+            yield break;
+        }
+        var reference = list[levelNum];
+        var handle = Engine.Current!.Assets.LoadAsync<GameObject>(reference);
+        allLoadHandles.Add(handle);
+        yield return Wait.Until(handle.IsDoneCheck());
+        if (handle.Status == AssetStatus.Succeeded && handle.Result is not null)
+        {
+            loadedTemplates[reference] = handle.Result;
+            Log.Info("Loaded unique asset: " + handle.Result.Name);
+        }
+        else
+        {
+            Fail($"Failed to load asset from GUID {reference}. Status: {handle.Status}", handle.Error?.Message);
+        }
+        Log.Info("All unique assets loaded. Starting sequential spawn.");
+        yield return Wait.For(SpawnObjectsSequentially());
+        Log.Info("Finished level loading and spawning.");
+    }
+
+    private void Fail(string errorLine, string? reason)
+    {
+        Log.Error(errorLine);
+        failure = reason ?? "The level file could not be read.";
+        GameManager.instance?.LevelLoadFailed(failure);
+    }
+
+    public IEnumerator<Wait> SpawnObjectsSequentially()
+    {
+        var list = levelData.allAssetsInSequence;
+        if ((uint)levelNum >= (uint)list.Count || !loadedTemplates.TryGetValue(list[levelNum], out var template))
+            yield break;
+        var level = GameObject.Instantiate(template, Transform);
+        level.Transform.Position = Vector3.Zero;
+        level.Transform.LocalRotation = Quaternion.Identity;
+        var gm = GameManager.instance;
+        if (gm is not null)
+        {
+            gm.levelManager = level.GetComponent<LevelManager>();
+            gm.assigndata();
+            var screen = gm.LoadingScreen;
+            if (screen is not null)
+            {
+                for (var i = 0; i < 2 && i < screen.Transform.ChildCount; i++)
+                    screen.Transform.GetChild(i).GameObject.GetComponent<LoadingScreenAnimation>()?.Play();
+            }
+        }
+        yield return Wait.NextFrame;
+    }
+
+    protected override void OnDestroy()
+    {
+        for (var i = 0; i < allLoadHandles.Count; i++)
+            if (allLoadHandles[i].IsValid) allLoadHandles[i].Release();
+        allLoadHandles.Clear();
+        loadedTemplates.Clear();
+        Log.Info("All loaded level assets released and memory cleaned up.");
+    }
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+using Sizzle.Game.Board;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Progress;
+
+/// <summary>
+/// Lives: the count ("currentLives", five when never written), the maximum they regenerate to, and the wall-clock
+/// time the next one is due ("nextLifeTime"), so lives come back while the game is closed. Playing a level takes a
+/// life, a win gives it back. Also writes the lives counter and countdown, sells a life for coins, and plays the
+/// shared not-enough-coins toast. One instance lives for the whole run, reached through <see cref="instance"/>.
+/// The local clock is <see cref="clock"/>, so tests can move time by hand.
+/// </summary>
+public sealed class LivesSystem : Component
+{
+    public const int LifePrice = 120;
+    public const string FullText = "Full!";
+
+    public static LivesSystem? instance;
+
+    public int maxLives = StoredKeys.DefaultLives;
+    public int currentLives;
+    public int minutesPerLife = 30;
+    public bool splashLoaded;
+    public DateTime nextLifeTime;
+
+    /// <summary>The toast that says coins are short, handed over by the screen that shows it.</summary>
+    public GameObject? notEnoughCoins;
+
+    /// <summary>The local wall clock; set before the first frame (the run's controllers do it).</summary>
+    public TimeProvider clock = TimeProvider.System;
+
+    private bool _loaded;
+    private int _shownLives = int.MinValue;
+    private string _livesText = "";
+    private int _shownRemaining = int.MinValue;
+    private string _timerText = "";
+
+    /// <summary>The local date and time now, from <see cref="clock"/>.</summary>
+    public DateTime Now => clock.GetLocalNow().DateTime;
+
+    private int MinutesPerLife => minutesPerLife > 0 ? minutesPerLife : 1;
+
+    protected override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    protected override void Start() => EnsureLoaded();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Reads the stored lives once and grants the lives that fell due while the game was closed.</summary>
+    public void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        if (minutesPerLife <= 0) Log.Warning($"LivesSystem: minutesPerLife {minutesPerLife} is not positive; using 1.");
+        var store = StoredKeys.Store;
+        currentLives = store.GetInt(StoredKeys.CurrentLives, maxLives);
+        var now = Now;
+        nextLifeTime = ReadNextLifeTime(store.GetString(StoredKeys.NextLifeTime, ""), now);
+        if (currentLives >= maxLives || now < nextLifeTime) return;
+        var elapsed = (now - nextLifeTime).TotalMinutes;
+        var n = (int)(elapsed / MinutesPerLife);
+        var candidate = currentLives + n + 1;
+        if (candidate < maxLives)
+        {
+            currentLives = candidate;
+            nextLifeTime = nextLifeTime.AddMinutes(MinutesPerLife * (double)(n + 1));
+        }
+        else
+        {
+            currentLives = maxLives;
+            nextLifeTime = now;
+        }
+        SaveData();
+    }
+
+    /// <summary>An empty text is now; a text that cannot be read is now too, with a warning, and play goes on.</summary>
+    private static DateTime ReadNextLifeTime(string text, DateTime now)
+    {
+        if (text.Length == 0) return now;
+        if (LifeTimeText.TryRead(text, out var time)) return time;
+        Log.Warning($"Stored \"{StoredKeys.NextLifeTime}\" '{text}' could not be read; counting the next life as due now.");
+        return now;
+    }
+
+    protected override void Update()
+    {
+        EnsureLoaded();
+        if (currentLives >= maxLives) return;
+        var now = Now;
+        if (now < nextLifeTime) return;
+        currentLives++;
+        // The next period counts from the moment this life was granted.
+        if (currentLives < maxLives) nextLifeTime = now.AddMinutes(MinutesPerLife);
+        SaveData();
+    }
+
+    public void LoseLife()
+    {
+        EnsureLoaded();
+        if (currentLives <= 0) return;
+        var before = currentLives;
+        currentLives--;
+        // Lives held above the maximum are spent without starting a countdown.
+        if (before <= maxLives) nextLifeTime = Now.AddMinutes(MinutesPerLife);
+        Log.Info("Lives Left :: " + currentLives.ToString(CultureInfo.InvariantCulture));
+        SaveData();
+    }
+
+    /// <summary>Writes the lives count and the time to the next life ("Full!" at the maximum) into the texts.</summary>
+    public void UpdateUI(Label? livesText, Label? timerText)
+    {
+        if (livesText is not null)
+        {
+            if (currentLives != _shownLives)
+            {
+                _shownLives = currentLives;
+                _livesText = currentLives.ToString(CultureInfo.InvariantCulture);
+            }
+            livesText.Text = _livesText;
+        }
+        if (timerText is not null) timerText.Text = TimerText();
+    }
+
+    /// <summary>"Full!", or "mm:ss" from the minutes and seconds components of the time left (hours are not shown).</summary>
+    public string TimerText()
+    {
+        if (currentLives >= maxLives) return FullText;
+        var remaining = nextLifeTime - Now;
+        if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
+        var key = remaining.Minutes * 60 + remaining.Seconds;
+        if (key != _shownRemaining)
+        {
+            _shownRemaining = key;
+            _timerText = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", remaining.Minutes, remaining.Seconds);
+        }
+        return _timerText;
+    }
+
+    /// <summary>Buys one life for 120 coins and starts the next level at once; short of coins, plays the toast.</summary>
+    public void GetOneLife()
+    {
+        EnsureLoaded();
+        var coins = CurrencyManager.instance;
+        if (coins is null || coins.GetCoins() < LifePrice)
+        {
+            NotEnoughCoinsToaster();
+            return;
+        }
+        coins.RemoveCoins(LifePrice);
+        currentLives++;
+        SaveData();
+        Engine.Current?.Screens.LoadScreen(2);
+    }
+
+    public void LevelCompleteLife()
+    {
+        currentLives++;
+        SaveData();
+    }
+
+    public void LevelCompleted()
+    {
+        currentLives++;
+        SaveData();
+    }
+
+    public void SaveData()
+    {
+        var store = StoredKeys.Store;
+        store.SetInt(StoredKeys.CurrentLives, currentLives);
+        store.SetString(StoredKeys.NextLifeTime, LifeTimeText.Write(nextLifeTime));
+        store.Flush();
+    }
+
+    /// <summary>Slides the screen's not-enough-coins toast in and out over the pop-ups, even while paused.</summary>
+    public void NotEnoughCoinsToaster()
+    {
+        if (notEnoughCoins is null || notEnoughCoins.IsDestroyed) return;
+        var gm = GameManager.instance;
+        if (gm?.canvas is not null) gm.canvas.SortingOrder = GameManager.CanvasCovering;
+        ToastSlide.Play(notEnoughCoins, static () =>
+        {
+            var game = GameManager.instance;
+            if (game?.canvas is not null && !game.gamePause) game.canvas.SortingOrder = GameManager.CanvasInPlay;
+        });
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Sizzle.Art;
+using Sizzle.Art.Sounds;
+using Sizzle.Game.Audio;
+using Sizzle.Game.Board;
+using Sizzle.Game.PowerUps;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Screens;
+
+/// <summary>
+/// Builds the gameplay screen (build index 2): camera, background, the controller and its sub-controllers, the box
+/// row (two starting boxes, two locked boxes), the extra-slot row (five slots and the locked plates after them),
+/// the hidden box template, the sound sources, the level loader and the interface with its panels and bindings.
+/// Everything is built switched off and switched on at the end, so each component wakes with its fields set.
+/// </summary>
+public static class GameplayScreen
+{
+    public const int BuildIndex = 2;
+    public const string Name = "Gameplay";
+
+    public const float BoxRowY = 10.85f;
+    public const float SlotRowY = 7.9f;
+    public const float SlotSpacing = 2.2f;
+    public const int SlotCount = 5;
+    public const int LockedPlateCount = 2;
+    public static readonly Vector3 BoxSpawnPoint = new(0, 19.5f, 0);
+
+    public static void Build(Screen screen, LevelAssetData levels)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.AddComponent(new Camera { OrthographicSize = 16f, Background = new Color(0.16f, 0.1f, 0.07f) });
+
+        var background = new GameObject("Background");
+        background.AddComponent(new SpriteRenderer
+        {
+            Sprite = Ui.Sprite(SpriteNames.Background), SortingOrder = BoardPieces.OrderBackground,
+            Size = new Vector2(18, 32),
+        });
+
+        var board = new GameObject("Gameplay");
+        board.SetActive(false);
+        var canvas = Canvas.Create("Canvas", GameManager.CanvasCovering);
+        canvas.GameObject.SetActive(false);
+
+        var gm = new GameManager { leveldata = levels, canvas = canvas, itemImages = FoodIcons() };
+        var boxManager = BuildBoxRow(board.Transform, gm);
+        var slots = BuildSlotRow(board.Transform, gm);
+        boxManager.slotsHandler = slots;
+        gm.boxManager = boxManager;
+        gm.extraSlotsHandler = slots;
+
+        var loaderObject = GameObject.CreateChild("Level", board.Transform);
+        gm.loader = loaderObject.AddComponent(new LevelLoader());
+
+        var starBurst = GameObject.CreateChild("Star burst", board.Transform);
+        starBurst.Transform.Position = Boxes.StarCounterPosition;
+        gm.stars = starBurst.AddComponent(new ParticleBurst
+        {
+            Sprite = Ui.Sprite(SpriteNames.Star), Count = 10, Lifetime = 0.5f, MinSpeed = 2, MaxSpeed = 5, Gravity = -4,
+            StartSize = 0.5f, EndSize = 0.1f, SortingOrder = 1001,
+        });
+
+        var audio = BuildAudio(board.Transform);
+        var tutorials = GameObject.CreateChild("Tutorials", board.Transform).AddComponent(new Tutorials());
+        gm.tutorials = tutorials;
+
+        GameplayInterface.Build(canvas, gm, audio, tutorials);
+        Services.AnalyticsManager.Instance?.OnGameplaySceneLoaded();
+        board.AddComponent(gm);
+
+        canvas.GameObject.SetActive(true);
+        board.SetActive(true);
+    }
+
+    private static List<FoodImages> FoodIcons()
+    {
+        var table = new List<FoodImages>(SpriteNames.FoodTypeNames.Count);
+        for (var i = 0; i < SpriteNames.FoodTypeNames.Count; i++)
+            table.Add(new FoodImages((BoxType)i, Ui.Sprite(SpriteNames.FoodPrefix + SpriteNames.FoodTypeNames[i])));
+        return table;
+    }
+
+    private static BoxManager BuildBoxRow(Transform board, GameManager gm)
+    {
+        var row = GameObject.CreateChild("Boxes", board);
+        var manager = row.AddComponent(new BoxManager { boxsParent = row.Transform });
+        var holder = GameObject.CreateChild("Box spawn point", row.Transform);
+        holder.Transform.LocalPosition = BoxSpawnPoint;
+        manager.boxesHolder = holder.Transform;
+
+        var left = BoardPieces.CreateBox(row.Transform, "Box one", new Vector3(-1.85f, BoxRowY, 0), initial: true, locked: false);
+        var right = BoardPieces.CreateBox(row.Transform, "Box zero", new Vector3(1.85f, BoxRowY, 0), initial: true, locked: false);
+        left.GameObject.AddComponent(new BoxRowAnimation());
+        right.GameObject.AddComponent(new BoxRowAnimation());
+        var lockedLeft = BoardPieces.CreateBox(row.Transform, "Box two", new Vector3(-5.55f, BoxRowY, 0), initial: false, locked: true);
+        var lockedRight = BoardPieces.CreateBox(row.Transform, "Box three", new Vector3(5.55f, BoxRowY, 0), initial: false, locked: true);
+        manager.initialBoxes.Add(left);
+        manager.initialBoxes.Add(right);
+        gm.boxZero = right.GameObject;
+        gm.boxOne = left.GameObject;
+        gm.boxTwo = lockedLeft.GameObject;
+        gm.boxThree = lockedRight.GameObject;
+        gm.lockedBoxes.Add(lockedLeft);
+        gm.lockedBoxes.Add(lockedRight);
+
+        var templateHolder = GameObject.CreateChild("Box template", row.Transform);
+        var template = BoardPieces.CreateBox(templateHolder.Transform, "Box", Vector3.Zero, initial: false, locked: false);
+        template.GameObject.SetActive(false);
+        manager.boxTemplate = template.GameObject;
+        return manager;
+    }
+
+    private static ExtraSlotsHandler BuildSlotRow(Transform board, GameManager gm)
+    {
+        var row = GameObject.CreateChild("Extra slots", board);
+        var handler = new ExtraSlotsHandler();
+        var first = -SlotSpacing * (SlotCount - 1) / 2f;
+        for (var i = 0; i < SlotCount; i++)
+            handler.slots.Add(BoardPieces.CreateSlot(row.Transform, "Slot" + i, new Vector3(first + SlotSpacing * i, SlotRowY, 0), false));
+        for (var i = 0; i < LockedPlateCount; i++)
+        {
+            var plate = BoardPieces.CreateSlot(row.Transform, "Plate" + i,
+                new Vector3(first + SlotSpacing * (SlotCount + i), SlotRowY, 0), true);
+            plate.GameObject.SetActive(false);
+            handler.extraSlots.Add(plate);
+        }
+        row.AddComponent(handler);
+        gm.extraSlotsParent = row;
+        gm.extraSlot = handler.extraSlots[0].GameObject;
+        return handler;
+    }
+
+    private static AudioManager BuildAudio(Transform board)
+    {
+        var obj = GameObject.CreateChild("Audio", board);
+        SoundSource Source(string clip, bool loop = false)
+        {
+            var child = GameObject.CreateChild(clip, obj.Transform);
+            return child.AddComponent(new SoundSource { Clip = Engine.Current?.Audio.GetClip(clip), Loop = loop });
+        }
+        var combo = new AudioClip?[SoundNames.Combo.Count];
+        for (var i = 0; i < combo.Length; i++) combo[i] = Engine.Current?.Audio.GetClip(SoundNames.Combo[i]);
+        var audio = new AudioManager
+        {
+            bgm = Source(SoundNames.Music, loop: true),
+            dropSound = Source(SoundNames.Drop),
+            winSound = Source(SoundNames.Win),
+            buttonSound = Source(SoundNames.Button),
+            levelFailed = Source(SoundNames.LevelFailed),
+            boxClose = Source(SoundNames.GrillLid),
+            iceBreak = Source(SoundNames.IceCrack),
+            getSkew = Source(SoundNames.SlotLanding),
+            boxDisappear = Source(SoundNames.BoxLeave),
+            tap = Source(SoundNames.Tap),
+            sizzle = Source(SoundNames.Sizzle),
+            comboSound = Source(SoundNames.Combo[0]),
+            ChestBoxSound = Source(SoundNames.Chest),
+            freezerSound = Source(SoundNames.FreezerStart),
+            freezerMidSound = Source(SoundNames.FreezerMid),
+            spatulaSound = Source(SoundNames.Spatula),
+            shuffleSound = Source(SoundNames.Shuffle),
+            chestboxOpen = Source(SoundNames.ChestOpen),
+            winSoundScreen = Source(SoundNames.WinScreen),
+            TrayAppear = Source(SoundNames.TrayAppear),
+            comboAudioClips = combo,
+            soundOnSprite = Ui.Sprite(SpriteNames.MusicOn), soundOffSprite = Ui.Sprite(SpriteNames.MusicOff),
+            musicOnSprite = Ui.Sprite(SpriteNames.SoundOn), musicOffSprite = Ui.Sprite(SpriteNames.SoundOff),
+            hapticsOnSprite = Ui.Sprite(SpriteNames.VibrationOn), hapticsOffSprite = Ui.Sprite(SpriteNames.VibrationOff),
+        };
+        obj.AddComponent(audio);
+        return audio;
+    }
+}

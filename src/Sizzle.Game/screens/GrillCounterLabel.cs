@@ -1,0 +1,41 @@
+using System.Numerics;
+using Sizzle.Game.Board;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Screens;
+
+/// <summary>
+/// The counter over a locked grill (box completions still needed), drawn on the interface and kept over its grill
+/// as the grill moves (scrolling rows). Hidden while its grill is switched off.
+/// </summary>
+public sealed class GrillCounterLabel : Component
+{
+    public Transform? target;
+    private RectTransform? _rect;
+    private Label? _label;
+
+    /// <summary>Makes the counter of <paramref name="grill"/> on the gameplay canvas; null without a canvas.</summary>
+    public static Label? Create(Grill grill)
+    {
+        var canvas = GameManager.instance?.canvas;
+        if (canvas is null) return null;
+        var label = Ui.Text(canvas.Transform, grill.Name + " counter", "2", 64, Vector2.Zero, Vector2.Zero,
+            new Vector2(120, 90));
+        label.GameObject.AddComponent(new GrillCounterLabel { target = grill.target ?? grill.Transform });
+        return label;
+    }
+
+    protected override void Awake()
+    {
+        _rect = GetComponent<RectTransform>();
+        _label = GetComponent<Label>();
+    }
+
+    protected override void Update()
+    {
+        if (target is null || target.GameObject.IsDestroyed || _rect is null || _label is null) return;
+        var shown = target.GameObject.ActiveInHierarchy;
+        _label.Enabled = shown;
+        if (shown) _rect.AnchoredPosition = Ui.CanvasOfWorld(target.Position, Camera.Main.OrthographicSize);
+    }
+}

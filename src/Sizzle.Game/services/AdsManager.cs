@@ -1,0 +1,288 @@
+using System.Globalization;
+using Sizzle.Game.Board;
+using Sizzle.Game.Progress;
+using Sizzle.Game.Services.Ads;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Services;
+
+/// <summary>
+/// The game's only link to the ad mediation service: it starts the service, keeps one interstitial and one
+/// rewarded advertisement loaded, retries failed loads after 2, 4, 8, 16, 32 and then 64 s, shows the banner at the
+/// bottom of the gameplay screen, and hands out the reward the caller asked for by its id when a rewarded
+/// advertisement reports that it was watched (0 a life, 1 continue with a box, 2 add a box, 3 the chest paid
+/// twice, 4 the power-up of the purchase pop-up, 5 the win screen's multiplied reward). Lives for the whole run,
+/// reached through <see cref="Instance"/>.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    public const int LongestRetryExponent = 6;
+
+    public static AdsManager? Instance;
+
+    public string InterstitialAdUnitId = "";
+    public string RewardedAdUnitId = "";
+    public string RewardedInterstitialAdUnitId = "";
+    public string BannerAdUnitId = "";
+    public string MRecAdUnitId = "";
+    public bool isMRecShowing;
+    public int interstitialRetryAttempt;
+    public int rewardedRetryAttempt;
+    public int rewardedInterstitialRetryAttempt;
+    public bool showMediationDebugger;
+    public int currentid;
+
+    /// <summary>The mediation service; set before the first frame (the run's controllers do it).</summary>
+    public IAdMediationService? service;
+
+    private bool _listening;
+    private bool _interstitialHandlers;
+    private bool _rewardedHandlers;
+    private bool _bannerHandlers;
+
+    protected override void Awake()
+    {
+        if (Instance is null || Instance.IsDestroyed) Instance = this;
+    }
+
+    protected override void Start() => StartRoutine(InitAdSdk());
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (service is not null && _listening) service.Notified -= OnNotified;
+    }
+
+    /// <summary>Takes the ad-unit identifiers from the settings.</summary>
+    public void Configure(AdSettings settings)
+    {
+        InterstitialAdUnitId = settings.InterstitialAdUnitId;
+        RewardedAdUnitId = settings.RewardedAdUnitId;
+        RewardedInterstitialAdUnitId = settings.RewardedInterstitialAdUnitId;
+        BannerAdUnitId = settings.BannerAdUnitId;
+        MRecAdUnitId = settings.MRecAdUnitId;
+        showMediationDebugger = settings.ShowMediationDebugger;
+    }
+
+    /// <summary>Runs the start sequence again; offered to the screen data.</summary>
+    public void InitializeAdDelay() => StartRoutine(InitAdSdk());
+
+    private IEnumerator<Wait> InitAdSdk()
+    {
+        yield return Wait.ForSeconds(1f);
+        if (service is null)
+        {
+            Log.Error("AdsManager: no ad mediation service was given; advertisements are off this run.");
+            yield break;
+        }
+        service.Initialize();
+        service.Initialized -= OnServiceReady;
+        service.Initialized += OnServiceReady;
+        Listen();
+    }
+
+    private void Listen()
+    {
+        if (_listening || service is null) return;
+        _listening = true;
+        service.Notified += OnNotified;
+    }
+
+    private void OnServiceReady(AdServiceConfiguration configuration)
+    {
+        if (IsDestroyed) return;
+        if (showMediationDebugger) service?.ShowMediationDebugger();
+        Log.Info("Ad service initialised: " + configuration.ServiceName);
+        InitializeRewardedAds();
+        if (StoredKeys.GetInt(StoredKeys.LevelNumber) >= 10)
+        {
+            InitializeBannerAds();
+            InitializeInterstitialAds();
+        }
+    }
+
+    public void InitializeInterstitialAds()
+    {
+        Listen();
+        _interstitialHandlers = true;
+        LoadInterstitial();
+    }
+
+    public void LoadInterstitial() => service?.LoadAd(AdFormat.Interstitial, InterstitialAdUnitId);
+
+    public void ShowInterstitialAd()
+    {
+        if (service is null) return;
+        if (service.IsAdReady(AdFormat.Interstitial, InterstitialAdUnitId))
+            service.ShowAd(AdFormat.Interstitial, InterstitialAdUnitId);
+        else
+            LoadInterstitial();
+    }
+
+    public void InitializeRewardedAds()
+    {
+        Listen();
+        _rewardedHandlers = true;
+        LoadRewardedAd();
+    }
+
+    public void LoadRewardedAd() => service?.LoadAd(AdFormat.Rewarded, RewardedAdUnitId);
+
+    public bool CheckRewardedAvailability() => service?.IsAdReady(AdFormat.Rewarded, RewardedAdUnitId) ?? false;
+
+    /// <summary>Shows a rewarded advertisement that will pay reward <paramref name="id"/>; with none ready, loads one.</summary>
+    public void ShowRewardedAd(int id)
+    {
+        if (service is null) return;
+        if (service.IsAdReady(AdFormat.Rewarded, RewardedAdUnitId))
+        {
+            currentid = id;
+            service.ShowAd(AdFormat.Rewarded, RewardedAdUnitId);
+        }
+        else
+        {
+            LoadRewardedAd();
+        }
+    }
+
+    /// <summary>The rewarded interstitial format is not used: set-up and load do nothing.</summary>
+    public void InitializeRewardedInterstitialAds() { }
+
+    public void LoadRewardedInterstitialAd() { }
+
+    public void InitializeBannerAds()
+    {
+        if (service is null) return;
+        Listen();
+        _bannerHandlers = true;
+        service.CreateBanner(AdFormat.Banner, BannerAdUnitId, BannerPosition.BottomCenter);
+        service.SetBannerBackgroundColor(BannerAdUnitId, new Color(0, 0, 0, 1));
+    }
+
+    public void ShowAd() => service?.ShowBanner(AdFormat.Banner, BannerAdUnitId);
+
+    public void HideAd() => service?.HideBanner(AdFormat.Banner, BannerAdUnitId);
+
+    public void ToggleMRecVisibility()
+    {
+        if (service is null) return;
+        if (isMRecShowing) service.HideBanner(AdFormat.MRec, MRecAdUnitId);
+        else service.ShowBanner(AdFormat.MRec, MRecAdUnitId);
+        isMRecShowing = !isMRecShowing;
+    }
+
+    /// <summary>Seconds to wait before the next load after <paramref name="failures"/> failures in a row: 2^min(6, n).</summary>
+    public static float RetryDelay(int failures) => MathF.Pow(2, Math.Min(LongestRetryExponent, failures));
+
+    private void OnNotified(AdNotification n)
+    {
+        if (IsDestroyed) return;
+        switch (n.Format)
+        {
+            case AdFormat.Interstitial when _interstitialHandlers: OnInterstitial(n); break;
+            case AdFormat.Rewarded when _rewardedHandlers: OnRewarded(n); break;
+            case AdFormat.Banner when _bannerHandlers: OnBanner(n); break;
+        }
+    }
+
+    private void OnInterstitial(AdNotification n)
+    {
+        switch (n.Kind)
+        {
+            case AdNotificationKind.Loaded:
+                Log.Info("Interstitial loaded");
+                interstitialRetryAttempt = 0;
+                break;
+            case AdNotificationKind.LoadFailed:
+                interstitialRetryAttempt++;
+                Log.Info("Interstitial failed to load with error code: " + Code(n));
+                Invoke(nameof(LoadInterstitial), RetryDelay(interstitialRetryAttempt));
+                break;
+            case AdNotificationKind.DisplayFailed:
+                Log.Info("Interstitial failed to display with error code: " + Code(n));
+                LoadInterstitial();
+                break;
+            case AdNotificationKind.Hidden:
+                Log.Info("Interstitial dismissed");
+                LoadInterstitial();
+                break;
+            case AdNotificationKind.RevenuePaid:
+                Log.Info("Interstitial revenue paid=" + Revenue(n));
+                break;
+        }
+    }
+
+    private void OnRewarded(AdNotification n)
+    {
+        switch (n.Kind)
+        {
+            case AdNotificationKind.Loaded:
+                Log.Info("Rewarded ad loaded");
+                rewardedRetryAttempt = 0;
+                break;
+            case AdNotificationKind.LoadFailed:
+                rewardedRetryAttempt++;
+                Log.Info("Rewarded ad failed to load with error code: " + Code(n));
+                Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
+                break;
+            case AdNotificationKind.DisplayFailed:
+                Log.Info("Rewarded ad failed to display with error code: " + Code(n));
+                LoadRewardedAd();
+                break;
+            case AdNotificationKind.Displayed:
+                Log.Info("Rewarded ad displayed");
+                break;
+            case AdNotificationKind.Clicked:
+                Log.Info("Rewarded ad clicked");
+                break;
+            case AdNotificationKind.Hidden:
+                Log.Info("Rewarded ad dismissed");
+                LoadRewardedAd();
+                break;
+            case AdNotificationKind.RewardReceived:
+                GrantReward(currentid);
+                Log.Info("Rewarded ad received reward");
+                break;
+            case AdNotificationKind.RevenuePaid:
+                Log.Info("Rewarded ad revenue paid=" + Revenue(n));
+                break;
+        }
+    }
+
+    private static void OnBanner(AdNotification n)
+    {
+        switch (n.Kind)
+        {
+            case AdNotificationKind.Loaded: Log.Info("Banner ad loaded"); break;
+            case AdNotificationKind.LoadFailed: Log.Info("Banner ad failed to load with error code: " + Code(n)); break;
+            case AdNotificationKind.Clicked: Log.Info("Banner ad clicked"); break;
+            case AdNotificationKind.RevenuePaid: Log.Info("Banner ad revenue paid=" + Revenue(n)); break;
+        }
+    }
+
+    /// <summary>Hands out reward <paramref name="id"/>; an id outside the table hands out nothing.</summary>
+    public static void GrantReward(int id)
+    {
+        var gm = GameManager.instance;
+        switch (id)
+        {
+            case 0:
+                if (LivesSystem.instance is { } lives)
+                {
+                    lives.currentLives++;
+                    lives.SaveData();
+                }
+                break;
+            case 1: gm?.AddNewBoxOnConitnue(); break;
+            case 2: gm?.AddBoxNormal(); break;
+            case 3: gm?.ClaimChestBoxAd(); break;
+            case 4: gm?.BuyPowerUpWithAdReward(); break;
+            case 5: gm?.multiplier?.OnClaimClicked(); break;
+        }
+    }
+
+    private static string Code(AdNotification n) => n.Error?.Code.ToString() ?? "Unknown";
+
+    private static string Revenue(AdNotification n) =>
+        (n.Info?.Revenue ?? 0).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,13 @@
+namespace Sizzle.Game.Services;
+
+/// <summary>The app analytics service: named events without parameters, names sent exactly as formed.</summary>
+public sealed class AppAnalytics
+{
+    public const string ServiceName = "app";
+
+    public AppAnalytics(string? dataFolder) => Events = new AnalyticsEventFile(ServiceName, dataFolder);
+
+    public AnalyticsEventFile Events { get; }
+
+    public void LogEvent(string name) => Events.Write("event", name);
+}

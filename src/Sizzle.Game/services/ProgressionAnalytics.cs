@@ -1,0 +1,33 @@
+namespace Sizzle.Game.Services;
+
+/// <summary>
+/// The progression/design analytics service: level-progression events with a status and free-form design events.
+/// This local service keeps events sent before it was started as well.
+/// </summary>
+public sealed class ProgressionAnalytics
+{
+    public const string ServiceName = "progression";
+
+    public ProgressionAnalytics(string? dataFolder) => Events = new AnalyticsEventFile(ServiceName, dataFolder);
+
+    public AnalyticsEventFile Events { get; }
+
+    public bool IsStarted { get; private set; }
+
+    public void Initialize()
+    {
+        if (IsStarted) return;
+        IsStarted = true;
+        Events.Write("start", "");
+    }
+
+    public void NewDesignEvent(string eventId) => Events.Write("design", eventId);
+
+    public void NewProgressionEvent(ProgressionStatus status, string progression) =>
+        Events.Write(status switch
+        {
+            ProgressionStatus.Start => "progression:start",
+            ProgressionStatus.Complete => "progression:complete",
+            _ => "progression:fail",
+        }, progression);
+}

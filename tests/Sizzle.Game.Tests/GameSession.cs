@@ -1,0 +1,129 @@
+using Sizzle.Game.Audio;
+using Sizzle.Game.Board;
+using Sizzle.Game.Services;
+using Sizzle.Game.Tests.Content;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Tests;
+
+/// <summary>
+/// A headless run of the game on the manual clock: a fresh engine and in-memory store, the real pictures and
+/// sounds, and the game installed on a levels folder (the starter levels unless a test writes its own).
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private GameSession(HeadlessHost host, SilentAudioBackend audio, RecordingHaptics haptics)
+    {
+        Host = host;
+        Audio = audio;
+        Haptics = haptics;
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public KeyValueStore Store => Engine.Store;
+    public SilentAudioBackend Audio { get; }
+    public RecordingHaptics Haptics { get; }
+    public GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("No gameplay screen.");
+    public LevelManager Level => Gm.levelManager ?? throw new InvalidOperationException("No level spawned.");
+    public BoxManager Boxes => Gm.boxManager;
+    public ExtraSlotsHandler Slots => Gm.extraSlotsHandler;
+
+    /// <summary>Starts the game with the stored keys given (key, value) and the random generator seeded.</summary>
+    public static GameSession Start(string? levelsFolder = null, int seed = 7, params (string Key, int Value)[] stored)
+    {
+        GameRandom.Shared.Seed(seed);
+        Log.Recent.Clear();
+        var store = KeyValueStore.InMemory();
+        foreach (var (key, value) in stored) store.SetInt(key, value);
+        var audio = new SilentAudioBackend();
+        var haptics = new RecordingHaptics();
+        var host = new HeadlessHost(new EngineOptions { Store = store, AudioBackend = audio, Haptics = haptics });
+        GameArt.Register(host.Engine);
+        SizzleGame.Install(host.Engine, levelsFolder ?? LevelsFolder.Find(), Screens.GameplayScreen.BuildIndex);
+        return new GameSession(host, audio, haptics);
+    }
+
+    /// <summary>Steps until the level is spawned, the loading screen has gone and the starting boxes are open.</summary>
+    public void WaitForBoard()
+    {
+        WaitForLoad();
+        var ready = Host.StepUntil(() =>
+            GameManager.instance is { levelManager: not null } gm && gm.loadingPanel is { ActiveSelf: false }
+            && gm.boxManager.boxes.Count >= Math.Min(2, gm.levelManager.boxesData.data.Count), 10);
+        Assert.True(ready, "The board did not become ready: " + LastLines(40));
+        Host.Step(2);
+    }
+
+    /// <summary>
+    /// Steps frames until the level load has finished. The load runs on the thread pool, so this waits real time
+    /// (a millisecond between frames) as well as stepping the manual clock.
+    /// </summary>
+    public void WaitForLoad()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < deadline)
+        {
+            var loader = GameManager.instance?.loader;
+            if (loader is not null && (GameManager.instance!.levelManager is not null || loader.failure is not null)) return;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Fail("The level did not load: " + LastLines(20));
+    }
+
+    /// <summary>
+    /// Calls game code from the test as the frame loop would: without the test framework's synchronization
+    /// context, which would otherwise wait for the game's async sequences to end before the test may finish.
+    /// </summary>
+    public static void AsTheGame(Action call)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            call();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>A tap on the item through the input path of a click.</summary>
+    public void Tap(Item item) => Host.TapWorld(item.Transform.Position);
+
+    /// <summary>The tappable items of <paramref name="type"/> on the front trays, in list order.</summary>
+    public List<Item> Front(BoxType type) => Level.allAvailableItemsInFirstTrays.Where(i => i.boxType == type && !i.isFreezed).ToList();
+
+    public string Errors() => string.Join(" | ", Log.Recent.Entries().Where(e => e.Level >= LogLevel.Error).Select(e => e.Message));
+
+    private static readonly string? Shots = Environment.GetEnvironmentVariable("SIZZLE_SHOTS");
+
+    /// <summary>Keeps a picture of the screen when SIZZLE_SHOTS names a folder (for looking at a headless run).</summary>
+    public void Shot(string name)
+    {
+        if (Shots is null) return;
+        Directory.CreateDirectory(Shots);
+        ScreenPicture.Save(Host.BuildDrawList(), Path.Combine(Shots, name + ".png"));
+    }
+
+    public static string LastLines(int n) =>
+        string.Join("\n", Log.Recent.Entries().TakeLast(n).Select(e => e.Level + " " + e.Message));
+
+    public bool Logged(string text) => Log.Recent.Entries().Any(e => e.Message == text);
+
+    public IReadOnlyList<AnalyticsEvent> AppEvents => AnalyticsManager.Instance!.app.Events.Recent;
+
+    public IReadOnlyList<AnalyticsEvent> ProgressionEvents => AnalyticsManager.Instance!.progression.Events.Recent;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameManager.instance = null;
+        AudioManager.Instance = null;
+        AnalyticsManager.Instance = null;
+        global::Sizzle.Game.Progress.LivesSystem.instance = null;
+        global::Sizzle.Game.Progress.CurrencyManager.instance = null;
+    }
+}

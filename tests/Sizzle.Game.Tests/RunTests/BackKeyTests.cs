@@ -1,0 +1,56 @@
+using Sizzle.Game.Board;
+using Sizzle.Game.Progress;
+using Sizzle.Game.Screens;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Tests.RunTests;
+
+/// <summary>The host's back key (Escape) and arrow keys on the screens other than the main menu.</summary>
+public sealed class BackKeyTests
+{
+    [Fact]
+    public void In_a_level_back_pauses_then_resumes_and_leads_back_from_the_leave_question()
+    {
+        using var run = RunHost.Start(GameplayScreen.BuildIndex, null, (StoredKeys.Walkthrough, 2), (StoredKeys.LevelNumber, 1));
+        Assert.True(run.StepUntilReal(() => GameManager.instance is { levelManager: not null, loadingPanel.ActiveSelf: false }, 20));
+        run.Host.StepSeconds(3.5);
+        var gm = GameManager.instance!;
+        var root = gm.canvas.Transform;
+        var pause = root.Find("Pause panel")!.GameObject;
+        var quit = root.Find("Quit panel")!.GameObject;
+
+        SizzleGame.Back();
+        Assert.True(pause.ActiveSelf);
+        Assert.True(gm.gamePause);
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        SizzleGame.Back();
+        Assert.False(pause.ActiveSelf);
+        Assert.False(gm.gamePause);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+
+        SizzleGame.Back();
+        run.Tap(run.Button("Home"));
+        Assert.True(quit.ActiveSelf);
+        SizzleGame.Back();
+        Assert.False(quit.ActiveSelf);
+        Assert.True(pause.ActiveSelf);
+        SizzleGame.Left();
+        SizzleGame.Right();
+        Assert.Equal(GameplayScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal("", run.Errors());
+    }
+
+    [Fact]
+    public void The_splash_ignores_the_keys()
+    {
+        using var run = RunHost.Start(stored: (StoredKeys.LevelNumber, 1));
+        run.Host.Step(2);
+        SizzleGame.Back();
+        SizzleGame.Left();
+        SizzleGame.Right();
+        run.Host.Step(2);
+        Assert.Equal(SplashScreen.BuildIndex, run.ScreenIndex);
+        Assert.False(SizzleGame.QuitRequested);
+        Assert.Equal("", run.Errors());
+    }
+}

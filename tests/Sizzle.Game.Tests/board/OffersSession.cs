@@ -1,0 +1,117 @@
+using Sizzle.Game.Board;
+using Sizzle.Game.Progress;
+using Sizzle.Game.Screens;
+using Sizzle.Game.Services;
+using Sizzle.Game.Services.Ads;
+using Sizzle.Game.Tests.Content;
+using Sizzle.Game.Tests.Services;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Tests.Board;
+
+/// <summary>
+/// A gameplay session past every tutorial, with the offer panels filled, a chosen coin balance and a scripted
+/// mediation service in place of the house ads, plus the steps the offer tests share.
+/// </summary>
+internal sealed class OffersSession : IDisposable
+{
+    private OffersSession(HeadlessHost host, ScriptedAdService ads)
+    {
+        Host = host;
+        Ads = ads;
+    }
+
+    public HeadlessHost Host { get; }
+    public ScriptedAdService Ads { get; }
+    public GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("No gameplay screen.");
+    public LevelManager Level => Gm.levelManager ?? throw new InvalidOperationException("No level spawned.");
+    public BoxManager Boxes => Gm.boxManager;
+    public ExtraSlotsHandler Slots => Gm.extraSlotsHandler;
+    public KeyValueStore Store => Host.Engine.Store;
+    public int Coins => CurrencyManager.instance!.GetCoins();
+
+    /// <summary>Opens the gameplay screen at <paramref name="storedLevel"/> (level 4 has front food no open box wants).</summary>
+    public static OffersSession Start(int coins, int storedLevel = 3)
+    {
+        GameRandom.Shared.Seed(7);
+        Log.Recent.Clear();
+        var store = KeyValueStore.InMemory();
+        (string, int)[] stored =
+        [
+            (StoredKeys.LevelNumber, storedLevel), (StoredKeys.Walkthrough, 2), (StoredKeys.FirstTime, 1),
+            (StoredKeys.Coins, coins), (StoredKeys.AddBoxTutorial, 1), (StoredKeys.AddPlateTutorial, 1),
+            (StoredKeys.AddSpatulaTutorial, 1), (StoredKeys.AddFreezerTutorial, 1), (StoredKeys.AddShufleTutorial, 1),
+            (StoredKeys.IsFreezerTut, 1), (StoredKeys.HasPlayedBefore, 1), (StoredKeys.PowerUpsBuild, 1),
+        ];
+        foreach (var (key, value) in stored) store.SetInt(key, value);
+        var host = new HeadlessHost(new EngineOptions { Store = store, AudioBackend = new SilentAudioBackend() });
+        GameArt.Register(host.Engine);
+        SizzleGame.Install(host.Engine, LevelsFolder.Find(), GameplayScreen.BuildIndex);
+        // Before the first frame, so the ads manager starts this service instead of the house ads.
+        var ads = new ScriptedAdService();
+        AdsManager.Instance!.service = ads;
+        var run = new OffersSession(host, ads);
+        if (run.Gm.multiplier is null) OfferPanels.Build(run.Gm.canvas, run.Gm);
+        run.WaitForBoard();
+        Assert.True(host.StepUntil(() => ads.Count("Initialize") > 0, 3), "The ads manager did not start its service.");
+        ads.FinishStarting();
+        return run;
+    }
+
+    /// <summary>Steps until the level is spawned (its load runs on the thread pool) and the starting boxes are open.</summary>
+    private void WaitForBoard()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < deadline && GameManager.instance?.levelManager is null)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        var ready = Host.StepUntil(() => GameManager.instance is { levelManager: not null } gm
+            && gm.loadingPanel is { ActiveSelf: false } && gm.boxManager.boxes.Count >= 2, 10);
+        Assert.True(ready, "The board did not become ready: " + GameSession.LastLines(30));
+        Host.Step(2);
+    }
+
+    /// <summary>Runs <paramref name="action"/> in the next frame, as a click on the screen would.</summary>
+    public void Do(Action action)
+    {
+        new GameObject("Frame call").AddComponent(new FrameCall { action = action });
+        Host.Step();
+    }
+
+    public bool Logged(string text) => Log.Recent.Entries().Any(e => e.Message == text);
+
+    /// <summary>Taps a front item that no open box wants, so it lands in an extra slot; returns its food type.</summary>
+    public BoxType PutOneInASlot()
+    {
+        var open = Boxes.boxes.Select(b => b.boxType).ToHashSet();
+        var item = Level.allAvailableItemsInFirstTrays.First(i => !i.isFreezed && !open.Contains(i.boxType));
+        var occupied = Slots.extraSlotsOccupied;
+        Host.TapWorld(item.Transform.Position);
+        Assert.True(Host.StepUntil(() => Slots.extraSlotsOccupied > occupied, 3), "The item did not reach a slot.");
+        Host.StepSeconds(1);
+        return item.boxType;
+    }
+
+    /// <summary>Makes a rewarded advertisement ready and lets the player watch it from <see cref="GameManager.ShowRewardedAd"/>.</summary>
+    public void WatchRewarded(int id, bool toTheEnd)
+    {
+        Ads.Ready.Add(AdFormat.Rewarded);
+        Do(() => Gm.ShowRewardedAd(id));
+        Do(() => Ads.Raise(AdNotificationKind.Displayed, AdFormat.Rewarded));
+        if (toTheEnd) Do(() => Ads.Raise(AdNotificationKind.RewardReceived, AdFormat.Rewarded));
+        Do(() => Ads.Raise(AdNotificationKind.Hidden, AdFormat.Rewarded));
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameManager.instance = null;
+        Audio.AudioManager.Instance = null;
+        AnalyticsManager.Instance = null;
+        AdsManager.Instance = null;
+        LivesSystem.instance = null;
+        CurrencyManager.instance = null;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Sizzle.Game.Progress;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Tests.Progress;
+
+public sealed class LivesSystemTests
+{
+    /// <summary>
+    /// Closed with <paramref name="lives"/> lives and the next one due <paramref name="dueAfter"/> minutes after
+    /// closing; reopened <paramref name="reopenAfter"/> minutes after closing. Expected lives and next-life time in
+    /// minutes after closing (null: the moment of reopening).
+    /// </summary>
+    [Theory]
+    [InlineData(2, 5, 95, 5, null)]   // n = 3, candidate 6: capped at 5, next life time is now
+    [InlineData(1, 10, 45, 3, 70)]    // elapsed 35, n = 1, candidate 3, schedule kept: 10 + 2 x 30
+    [InlineData(3, 10, 5, 3, 10)]     // not due yet: nothing changes
+    [InlineData(4, 10, 10, 5, null)]  // due exactly now: one life, which fills up
+    [InlineData(1, 0, 29, 2, 30)]     // due at closing, the next period not over yet: 0 + 1 x 30
+    [InlineData(1, 0, 59, 3, 60)]     // elapsed 59, n = 1: two lives back, next at 0 + 2 x 30
+    [InlineData(5, 0, 500, 5, 0)]     // full: the stored time is not touched
+    public void LivesDueWhileClosedAreGrantedAtStart(int lives, int dueAfter, int reopenAfter, int expectedLives,
+        int? expectedNextAfter)
+    {
+        using var host = new ProgressHost(ProgressHost.Closed.AddMinutes(reopenAfter));
+        host.Store.SetInt(StoredKeys.CurrentLives, lives);
+        host.Store.SetString(StoredKeys.NextLifeTime, LifeTimeText.Write(ProgressHost.Closed.AddMinutes(dueAfter).DateTime));
+
+        var (_, system) = host.Controllers();
+
+        var expectedNext = expectedNextAfter is int m ? ProgressHost.Closed.AddMinutes(m).DateTime : host.Clock.GetLocalNow().DateTime;
+        Assert.Equal(expectedLives, system.currentLives);
+        Assert.Equal(expectedNext, system.nextLifeTime);
+        Assert.Equal(expectedLives, host.Store.GetInt(StoredKeys.CurrentLives));
+    }
+
+    [Fact]
+    public void AFreshInstallHasFiveLivesAndNoCountdown()
+    {
+        using var host = new ProgressHost();
+        var (_, lives) = host.Controllers();
+        Assert.Equal(5, lives.currentLives);
+        Assert.Equal("Full!", lives.TimerText());
+    }
+
+    [Fact]
+    public void StartingALevelAtFullStartsTheCountdownAndAWinFillsItAgain()
+    {
+        using var host = new ProgressHost();
+        var (_, lives) = host.Controllers();
+
+        lives.LoseLife();
+        host.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        host.Host.Step();
+
+        Assert.Equal(4, lives.currentLives);
+        Assert.Equal("29:59", lives.TimerText());
+        Assert.True(ProgressHost.Logged(LogLevel.Info, "Lives Left :: 4"));
+        lives.currentLives++;
+        lives.SaveData();
+        Assert.Equal("Full!", lives.TimerText());
+    }
+
+    [Fact]
+    public void ALifeComesBackOnTheWallClockWhileTheGameRuns()
+    {
+        using var host = new ProgressHost();
+        var (_, lives) = host.Controllers();
+        lives.LoseLife();
+        lives.LoseLife();
+
+        host.Clock.Advance(TimeSpan.FromMinutes(30));
+        host.Host.Step();
+
+        Assert.Equal(4, lives.currentLives);
+        // The next period counts from the moment the life came back.
+        Assert.Equal(host.Clock.GetLocalNow().DateTime.AddMinutes(30), lives.nextLifeTime);
+        Assert.Equal("30:00", lives.TimerText());
+        host.Clock.Advance(TimeSpan.FromMinutes(30));
+        host.Host.Step();
+        Assert.Equal(5, lives.currentLives);
+        Assert.Equal("Full!", lives.TimerText());
+    }
+
+    [Fact]
+    public void LivesBoughtAboveTheMaximumAreSpentWithoutACountdown()
+    {
+        using var host = new ProgressHost();
+        var (coins, lives) = host.Controllers();
+        coins.AddCoins(500);
+        var due = lives.nextLifeTime;
+
+        lives.GetOneLife();
+        Assert.Equal(6, lives.currentLives);
+        Assert.Equal(380, coins.GetCoins());
+        Assert.Equal("Full!", lives.TimerText());
+
+        host.Clock.Advance(TimeSpan.FromMinutes(3));
+        lives.LoseLife();
+        Assert.Equal(5, lives.currentLives);
+        Assert.Equal(due, lives.nextLifeTime);
+        Assert.Equal("Full!", lives.TimerText());
+    }
+
+    [Fact]
+    public void OnlyTheMinutesOfARemainingTimeAboveAnHourAreShown()
+    {
+        using var host = new ProgressHost();
+        var (_, lives) = host.Controllers();
+        lives.currentLives = 2;
+        lives.nextLifeTime = host.Clock.GetLocalNow().DateTime + new TimeSpan(1, 5, 7);
+        Assert.Equal("05:07", lives.TimerText());
+    }
+
+    [Fact]
+    public void BuyingALifeWith119CoinsPlaysTheToastEvenWhilePausedAndChangesNothing()
+    {
+        using var host = new ProgressHost();
+        var (coins, lives) = host.Controllers();
+        coins.AddCoins(119);
+        var canvas = Canvas.Create("Canvas", 15);
+        var toast = GameObject.CreateChild("Toast", canvas.Transform);
+        var rect = toast.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), ToastSlide.Hidden, new Vector2(700, 140));
+        lives.notEnoughCoins = toast;
+        GameTime.TimeScale = 0;
+
+        lives.GetOneLife();
+        host.Host.StepSeconds(0.3);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+        host.Host.StepSeconds(1);
+
+        Assert.Equal(ToastSlide.Hidden, rect.AnchoredPosition);
+        Assert.Equal(5, lives.currentLives);
+        Assert.Equal(119, coins.GetCoins());
+    }
+
+    /// <summary>A culture unlike the invariant one in every separator and pattern a date text could use.</summary>
+    private static System.Globalization.CultureInfo OddCulture(string dateSeparator, string timeSeparator, string pattern)
+    {
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        culture.DateTimeFormat.DateSeparator = dateSeparator;
+        culture.DateTimeFormat.TimeSeparator = timeSeparator;
+        culture.DateTimeFormat.ShortDatePattern = pattern;
+        culture.DateTimeFormat.LongTimePattern = "HH" + timeSeparator + "mm" + timeSeparator + "ss";
+        return culture;
+    }
+
+    [Fact]
+    public void TheNextLifeTimeRoundTripsWhateverTheCulture()
+    {
+        var time = new DateTime(2026, 12, 3, 16, 7, 9);
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = OddCulture(".", ".", "dd.MM.yyyy");
+            var text = LifeTimeText.Write(time);
+            System.Globalization.CultureInfo.CurrentCulture = OddCulture("/", "-", "MM/dd/yyyy");
+            Assert.True(LifeTimeText.TryRead(text, out var back));
+            Assert.Equal(time, back);
+            Assert.Equal("2026-12-03T16:07:09", text);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("12/3/2026 4:07:09 PM")]
+    [InlineData("03.12.2026 16:07:09")]
+    [InlineData("\u0000garbage")]
+    public void AnUnreadableNextLifeTimeCountsAsNowWithAWarning(string stored)
+    {
+        using var host = new ProgressHost();
+        host.Store.SetInt(StoredKeys.CurrentLives, 2);
+        host.Store.SetString(StoredKeys.NextLifeTime, stored);
+
+        var (_, lives) = host.Controllers();
+
+        Assert.True(ProgressHost.Logged(LogLevel.Warning, "could not be read"));
+        // Due "now": the life that was due comes back and a fresh period starts.
+        Assert.Equal(3, lives.currentLives);
+        Assert.True(LifeTimeText.TryRead(host.Store.GetString(StoredKeys.NextLifeTime), out _));
+    }
+}
