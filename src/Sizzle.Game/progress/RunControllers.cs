@@ -11,19 +11,24 @@ namespace Sizzle.Game.Progress;
 /// </summary>
 public static class RunControllers
 {
+    /// <summary>The command-line options of this run, handed in by the host before the first screen is built.</summary>
+    public static IReadOnlyList<string>? Arguments { get; set; }
+
     /// <summary>
     /// Creates the run's coin, lives and ad controllers. <paramref name="args"/> are the command-line options
-    /// ("--ad-fill 0.5"); <paramref name="ads"/> replaces the settings read from "ads.json" in the data folder;
-    /// <paramref name="clock"/> is the local wall clock (tests pass a fake one).
+    /// ("--ad-fill 0.5"; <see cref="Arguments"/> when not given); <paramref name="ads"/> replaces the settings
+    /// read from "ads.json" in the data folder; <paramref name="clock"/> is the local wall clock (tests pass a
+    /// fake one).
     /// </summary>
     public static RunControllerSet Create(Engine engine, IReadOnlyList<string>? args = null, TimeProvider? clock = null,
         AdSettings? ads = null)
     {
-        if (CurrencyManager.instance is { IsDestroyed: false } existingCoins && LivesSystem.instance is { IsDestroyed: false } existingLives
+        if (CurrencyManager.instance is { IsDestroyed: false } existingCoins
+            && LivesSystem.instance is { IsDestroyed: false } existingLives
             && AdsManager.Instance is { IsDestroyed: false } existingAds)
             return new RunControllerSet(existingCoins, existingLives, existingAds);
         var time = clock ?? TimeProvider.System;
-        var settings = (ads ?? AdSettings.Load(engine.Options.DataFolder)).WithArguments(args);
+        var settings = (ads ?? AdSettings.Load(engine.Options.DataFolder)).WithArguments(args ?? Arguments);
 
         var root = new GameObject("Run controllers", engine.Screens.Persistent);
         var coins = root.AddComponent<CurrencyManager>();

@@ -9,7 +9,7 @@ namespace Sizzle.Game.Tests.RunTests;
 public sealed class BackKeyTests
 {
     [Fact]
-    public void In_a_level_back_pauses_then_resumes_and_leads_back_from_the_leave_question()
+    public void In_a_level_back_pauses_resumes_and_leads_back_from_the_leave_question_and_leave_goes_home()
     {
         using var run = RunHost.Start(GameplayScreen.BuildIndex, null, (StoredKeys.Walkthrough, 2), (StoredKeys.LevelNumber, 1));
         Assert.True(run.StepUntilReal(() => GameManager.instance is { levelManager: not null, loadingPanel.ActiveSelf: false }, 20));
@@ -37,6 +37,15 @@ public sealed class BackKeyTests
         SizzleGame.Left();
         SizzleGame.Right();
         Assert.Equal(GameplayScreen.BuildIndex, run.ScreenIndex);
+
+        SizzleGame.Back();
+        SizzleGame.Back();
+        run.Tap(run.Button("Home"));
+        run.Tap(run.Button("Leave"));
+        run.Host.StepSeconds(1.7);
+        Assert.Equal(GameplayScreen.BuildIndex, run.ScreenIndex);
+        run.Host.StepSeconds(0.2);
+        Assert.Equal(MainMenuScreen.BuildIndex, run.ScreenIndex);
         Assert.Equal("", run.Errors());
     }
 

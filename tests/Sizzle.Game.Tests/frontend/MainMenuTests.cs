@@ -285,4 +285,18 @@ public sealed class MainMenuTests
         run.Host.Step(2);
         Assert.True(run.Button(button).Transform.GetChild(0).GameObject.ActiveSelf, "the stored setting is not shown");
     }
+
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(119, false)]
+    public void Buying_a_life_in_the_pop_up_opens_the_level_at_once(int coins, bool bought)
+    {
+        using var run = OpenMenu((StoredKeys.LevelNumber, 1), (StoredKeys.Coins, coins));
+        run.SetLives(0);
+        run.Tap(run.Menu.playButton!);
+        run.Tap(run.Button("Buy life"));
+        Assert.Equal(bought ? GameplayScreen.BuildIndex : MainMenuScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(bought ? coins - LivesSystem.LifePrice : coins, run.Store.GetInt(StoredKeys.Coins));
+        Assert.False(LivesSystem.instance!.splashLoaded, "only Play marks the run");
+    }
 }

@@ -130,6 +130,32 @@ public sealed class HouseAdServiceTests
     }
 
     [Fact]
+    public void TheCardIsDrawnOverTheWholeWindowAndTakesTheTaps()
+    {
+        using var run = new Run(Quick);
+        var game = Canvas.Create("Game canvas", 1000);
+        var under = GameObject.CreateChild("Under", game.Transform);
+        under.AddComponent<RectTransform>().Stretch();
+        under.AddComponent<Image>();
+        var taps = 0;
+        under.AddComponent<Button>().AddListener(() => taps++);
+        run.Pass(2.0);
+        run.Host.Host.Tap(new System.Numerics.Vector2(540, 960));
+        Assert.Equal(1, taps);
+
+        run.Ads.ShowRewardedAd(0);
+        run.Host.Host.Tap(new System.Numerics.Vector2(540, 960));
+
+        Assert.Equal(1, taps);
+        var draw = run.Host.Host.BuildDrawList();
+        var cover = draw.Single(c => c.Source is Image { GameObject.Name: "FullScreen" });
+        Assert.Equal(HouseAdOverlay.SortingOrder, cover.Order);
+        Assert.Equal(new System.Numerics.Vector2(0, 0), cover.TopLeft);
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), cover.BottomRight);
+        Assert.True(draw.FindLastIndex(c => c.Order == 1000) < draw.IndexOf(cover));
+    }
+
+    [Fact]
     public void TheInterstitialOffersItsCloseButtonAfterAFewSeconds()
     {
         using var run = new Run(Quick, storedLevel: 10);
