@@ -8,11 +8,13 @@ namespace Sizzle.Desktop.Tests;
 /// <summary>Opens the real window (under a virtual display when there is no screen) and checks its picture.</summary>
 public class WindowSmokeTests
 {
-    // Picture points where the runtime check screen shows only its backdrop: above the food row and below the panel.
-    public static readonly TheoryData<int, int> BackdropPoints = new() { { 80, 150 }, { 1000, 420 }, { 540, 1860 } };
+    // The first screen is the splash: its loading bar lies 330 px above the bottom edge, centred, 760 px wide. In
+    // the first second it has filled only its left part, so its right end shows the bar's empty back.
+    private const int BarRightX = 850;
+    private const int BarY = 1920 - 330;
 
     [SkippableFact]
-    public void AScreenshotShowsTheBackdropTheRightWayUp()
+    public void AScreenshotShowsTheSplashTheRightWayUp()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var xvfb = FindOnPath("xvfb-run");
@@ -33,17 +35,15 @@ public class WindowSmokeTests
             Assert.True(DistinctColours(bitmap) > 200, "The picture is (nearly) one flat colour.");
 
             var atlas = ArtAtlas.Build();
-            var backdrop = atlas[SpriteNames.Background];
-            var page = atlas.Pages[backdrop.Page];
-            foreach (var (x, y) in BackdropPoints.Select(r => ((int)r[0], (int)r[1])))
-            {
-                var expected = PageColour(page, backdrop.X + x, backdrop.Y + y);
-                var flipped = PageColour(page, backdrop.X + x, backdrop.Y + 1919 - y);
-                var actual = bitmap.GetPixel(x, y);
-                Assert.True(Near(actual, expected, 14),
-                    $"At ({x}, {y}) the picture shows {actual}, the backdrop has {expected} (upside down: {flipped}).");
-                Assert.Equal(255, actual.Alpha);
-            }
+            var back = atlas[SpriteNames.LoadingBarBack];
+            var expected = PageColour(atlas.Pages[back.Page], back.X + back.Width / 2, back.Y + back.Height / 2);
+            var actual = bitmap.GetPixel(BarRightX, BarY);
+            var mirrored = bitmap.GetPixel(BarRightX, 1919 - BarY);
+            Assert.True(Near(actual, expected, 20),
+                $"At ({BarRightX}, {BarY}) the picture shows {actual}, the loading bar's back is {expected} "
+                + $"(the mirrored point shows {mirrored}: is the picture upside down?).");
+            Assert.False(Near(mirrored, expected, 20), "The bar's colour shows at the top too: the check proves nothing.");
+            Assert.Equal(255, actual.Alpha);
             Assert.True(File.Exists(Path.Combine(folder.FullName, "data", "sizzle.log")), "No log file in the data folder.");
             Assert.True(File.Exists(Path.Combine(folder.FullName, "cache", ArtCache.FileName)), "The pictures and sounds were not cached.");
         }
