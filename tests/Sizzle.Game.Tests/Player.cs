@@ -23,6 +23,19 @@ internal static class Player
         return null;
     }
 
+    /// <summary>The next item for the first open box, so that boxes fill one after another.</summary>
+    public static Item? NextMoveForFirstBox(GameSession session)
+    {
+        var open = session.Boxes.boxes;
+        if (open.Count == 0 || !open[0].canGetNow) return null;
+        foreach (var item in session.Level.allAvailableItemsInFirstTrays)
+        {
+            if (item.isFreezed || !item.GameObject.ActiveInHierarchy || !OnScreen(item)) continue;
+            if (item.boxType == open[0].boxType) return item;
+        }
+        return null;
+    }
+
     private static bool OnScreen(Item item)
     {
         var p = item.Transform.Position;

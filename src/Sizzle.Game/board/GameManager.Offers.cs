@@ -36,6 +36,8 @@ public sealed partial class GameManager
     /// <summary>Reward id 4 of a rewarded advertisement.</summary>
     public void BuyPowerUpWithAdReward() => GrantPowerUpWithAd();
 
+    private bool _chestClaimed;
+
     private static int Balance => CurrencyManager.instance?.GetCoins() ?? 0;
 
     private int StoredLevel => StoredKeys.GetInt(LEVEL_NUMBER);
@@ -217,6 +219,9 @@ public sealed partial class GameManager
     public void ClaimChestBox(Button button)
     {
         button.Interactable = false;
+        // One chest pays once, whichever of its two claims comes first.
+        if (_chestClaimed) return;
+        _chestClaimed = true;
         CurrencyManager.instance?.AddCoins(ChestValue);
         RefreshCoinTexts();
         Invoke(nameof(NextLevelButton), 1f);
@@ -225,6 +230,8 @@ public sealed partial class GameManager
     /// <summary>Reward id 3: the chest paid twice, then go on 1 s later.</summary>
     public void ClaimChestBoxAd()
     {
+        if (_chestClaimed) return;
+        _chestClaimed = true;
         CurrencyManager.instance?.AddCoins(2 * ChestValue);
         RefreshCoinTexts();
         Invoke(nameof(NextLevelButton), 1f);
@@ -252,6 +259,18 @@ public sealed partial class GameManager
         }
         NoAdAvailablePopUp();
         if (newFeatureGotScreen is not { ActiveSelf: true }) PauseGame(true);
+    }
+
+    /// <summary>
+    /// A rewarded advertisement was closed before its end, so it paid nothing. The continue offer it replaced
+    /// comes back, or the lost board would be left with no way on; the other offers need nothing.
+    /// </summary>
+    public void RewardedAdClosedEarly(int id)
+    {
+        if (id != 1 || !gameFailed || lockedBoxes.Count == 0 || continuePanel is null || continuePanel.ActiveSelf) return;
+        canvas.SortingOrder = CanvasCovering;
+        continuePanel.SetActive(true);
+        letsPlay = true;
     }
 
     /// <summary>The toast that no advertisement is ready, on unscaled time.</summary>

@@ -156,7 +156,7 @@ public sealed class LivesSystem : Component
         coins.RemoveCoins(LifePrice);
         currentLives++;
         SaveData();
-        Engine.Current?.Screens.LoadScreen(2);
+        Engine.Current?.Screens.LoadScreen(Screens.GameplayScreen.BuildIndex);
     }
 
     public void LevelCompleteLife()

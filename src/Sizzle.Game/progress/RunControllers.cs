@@ -11,12 +11,12 @@ namespace Sizzle.Game.Progress;
 /// </summary>
 public static class RunControllers
 {
-    /// <summary>The command-line options of this run, handed in by the host before the first screen is built.</summary>
-    public static IReadOnlyList<string>? Arguments { get; set; }
+    /// <summary>The desktop's "--ad-fill" (0 to 1), set before the first screen is built; null keeps the settings' rate.</summary>
+    public static double? AdFillRate { get; set; }
 
     /// <summary>
     /// Creates the run's coin, lives and ad controllers. <paramref name="args"/> are the command-line options
-    /// ("--ad-fill 0.5"; <see cref="Arguments"/> when not given); <paramref name="ads"/> replaces the settings
+    /// ("--ad-fill 0.5"; <see cref="AdFillRate"/> wins over them); <paramref name="ads"/> replaces the settings
     /// read from "ads.json" in the data folder; <paramref name="clock"/> is the local wall clock (tests pass a
     /// fake one).
     /// </summary>
@@ -28,7 +28,8 @@ public static class RunControllers
             && AdsManager.Instance is { IsDestroyed: false } existingAds)
             return new RunControllerSet(existingCoins, existingLives, existingAds);
         var time = clock ?? TimeProvider.System;
-        var settings = (ads ?? AdSettings.Load(engine.Options.DataFolder)).WithArguments(args ?? Arguments);
+        var settings = (ads ?? AdSettings.Load(engine.Options.DataFolder)).WithArguments(args);
+        if (AdFillRate is double fill) settings = settings.WithFillRate(fill, "--ad-fill");
 
         var root = new GameObject("Run controllers", engine.Screens.Persistent);
         var coins = root.AddComponent<CurrencyManager>();

@@ -17,6 +17,7 @@ public static class OfferPanels
     public const float ChestFrameSeconds = 0.12f;
 
     private static readonly Vector2 HalfButton = new(380, 130);
+    private static readonly Vector2 LowButton = new(380, 110);
     private static readonly string[] ChestFrames =
     [
         "board/chest_closed", "board/chest_opening_1", "board/chest_opening_2", "board/chest_opening_3",
@@ -129,6 +130,8 @@ public static class OfferPanels
             if (Ui.Sprite(name) is { } sprite) frames.Add(sprite);
         if (frames.Count > 0) player.AddClip("animation", frames.ToArray(), ChestFrameSeconds);
         gm.chestPlayer = player;
+        var worth = Ui.Text(card, "Chest value", "", 56, Ui.Centre, new Vector2(0, -110), new Vector2(500, 80), Ui.Ink);
+        panel.AddComponent(new ChestValueLabel { label = worth });
 
         var claim = Ui.Button(card, "Claim", "ui/button_green", "Claim", Ui.Centre, new Vector2(-210, -250), HalfButton);
         claim.AddListener(() => gm.ClaimChestBox(claim));
@@ -163,14 +166,14 @@ public static class OfferPanels
         var panel = gm.addBoxesPanel ?? Ui.Modal(root, "Add box panel", "More boxes", new Vector2(880, 760)).Panel;
         gm.addBoxesPanel = panel;
         var card = panel.Transform.GetChild(0);
-        var buy = Ui.Button(card, "Buy box", "ui/button_green", "80", Ui.Centre, new Vector2(-210, -110), HalfButton);
+        var buy = Ui.Button(card, "Buy box", "ui/button_green", "80", Ui.Centre, new Vector2(-210, -100), LowButton);
         buy.AddListener(() =>
         {
             gm.UnlockBox();
             panel.SetActive(false);
             gm.PauseGame(false);
         });
-        var video = Ui.Button(card, "Box with video", "ui/button_yellow", "Video", Ui.Centre, new Vector2(210, -110), HalfButton);
+        var video = Ui.Button(card, "Box with video", "ui/button_yellow", "Video", Ui.Centre, new Vector2(210, -100), LowButton);
         video.AddListener(() => gm.ShowRewardedAd(2));
     }
 
@@ -198,9 +201,9 @@ public static class OfferPanels
         var panel = gm.getMoreLife ?? Ui.Modal(root, "Get more lives", "Out of lives", new Vector2(880, 760)).Panel;
         gm.getMoreLife = panel;
         var card = panel.Transform.GetChild(0);
-        var buy = Ui.Button(card, "Buy life", "ui/button_green", "120", Ui.Centre, new Vector2(-210, -110), HalfButton);
+        var buy = Ui.Button(card, "Buy life", "ui/button_green", "120", Ui.Centre, new Vector2(-210, -100), LowButton);
         buy.Bind(gm, nameof(GameManager.GetMoreLives));
-        var video = Ui.Button(card, "Life with video", "ui/button_yellow", "Video", Ui.Centre, new Vector2(210, -110), HalfButton);
+        var video = Ui.Button(card, "Life with video", "ui/button_yellow", "Video", Ui.Centre, new Vector2(210, -100), LowButton);
         video.AddListener(() => gm.ShowRewardedAd(0));
     }
 }

@@ -36,6 +36,7 @@ public sealed class AdsManager : Component
     public IAdMediationService? service;
 
     private bool _listening;
+    private bool _rewardedThisShow;
     private bool _interstitialHandlers;
     private bool _rewardedHandlers;
     private bool _bannerHandlers;
@@ -137,6 +138,7 @@ public sealed class AdsManager : Component
         if (service.IsAdReady(AdFormat.Rewarded, RewardedAdUnitId))
         {
             currentid = id;
+            _rewardedThisShow = false;
             service.ShowAd(AdFormat.Rewarded, RewardedAdUnitId);
         }
         else
@@ -195,11 +197,11 @@ public sealed class AdsManager : Component
                 break;
             case AdNotificationKind.LoadFailed:
                 interstitialRetryAttempt++;
-                Log.Info("Interstitial failed to load with error code: " + Code(n));
+                Log.Warning("Interstitial failed to load with error code: " + Code(n));
                 Invoke(nameof(LoadInterstitial), RetryDelay(interstitialRetryAttempt));
                 break;
             case AdNotificationKind.DisplayFailed:
-                Log.Info("Interstitial failed to display with error code: " + Code(n));
+                Log.Warning("Interstitial failed to display with error code: " + Code(n));
                 LoadInterstitial();
                 break;
             case AdNotificationKind.Hidden:
@@ -222,11 +224,11 @@ public sealed class AdsManager : Component
                 break;
             case AdNotificationKind.LoadFailed:
                 rewardedRetryAttempt++;
-                Log.Info("Rewarded ad failed to load with error code: " + Code(n));
+                Log.Warning("Rewarded ad failed to load with error code: " + Code(n));
                 Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
                 break;
             case AdNotificationKind.DisplayFailed:
-                Log.Info("Rewarded ad failed to display with error code: " + Code(n));
+                Log.Warning("Rewarded ad failed to display with error code: " + Code(n));
                 LoadRewardedAd();
                 break;
             case AdNotificationKind.Displayed:
@@ -238,8 +240,10 @@ public sealed class AdsManager : Component
             case AdNotificationKind.Hidden:
                 Log.Info("Rewarded ad dismissed");
                 LoadRewardedAd();
+                if (!_rewardedThisShow) GameManager.instance?.RewardedAdClosedEarly(currentid);
                 break;
             case AdNotificationKind.RewardReceived:
+                _rewardedThisShow = true;
                 GrantReward(currentid);
                 Log.Info("Rewarded ad received reward");
                 break;
@@ -254,7 +258,7 @@ public sealed class AdsManager : Component
         switch (n.Kind)
         {
             case AdNotificationKind.Loaded: Log.Info("Banner ad loaded"); break;
-            case AdNotificationKind.LoadFailed: Log.Info("Banner ad failed to load with error code: " + Code(n)); break;
+            case AdNotificationKind.LoadFailed: Log.Warning("Banner ad failed to load with error code: " + Code(n)); break;
             case AdNotificationKind.Clicked: Log.Info("Banner ad clicked"); break;
             case AdNotificationKind.RevenuePaid: Log.Info("Banner ad revenue paid=" + Revenue(n)); break;
         }

@@ -187,8 +187,29 @@ public sealed class OffersTests
         var claim = run.Gm.ChestOpen.Transform.GetChild(0).Find("Claim")!.GameObject.GetComponent<Button>()!;
         run.Do(() => claim.Click());
         run.Do(() => claim.Click());
+        run.WatchRewarded(3, toTheEnd: true);
 
         Assert.Equal(190, run.Coins);
         Assert.False(claim.Interactable);
+        Assert.Equal("+150", run.Gm.ChestOpen.GetComponent<Sizzle.Game.Screens.ChestValueLabel>()!.label!.Text);
+    }
+
+    [Fact]
+    public void AContinueVideoClosedEarlyPaysNothingAndBringsTheOfferBack()
+    {
+        using var run = OffersSession.Start(0);
+        run.PutOneInASlot();
+        run.Gm.gameFailed = true;
+        run.Gm.continuePanel!.SetActive(true);
+
+        run.WatchRewarded(1, toTheEnd: false);
+
+        Assert.True(run.Gm.continuePanel.ActiveSelf);
+        Assert.Equal(2, run.Gm.lockedBoxes.Count);
+        Assert.True(run.Gm.letsPlay);
+        run.WatchRewarded(1, toTheEnd: true);
+        run.Host.StepSeconds(1);
+        Assert.False(run.Gm.continuePanel.ActiveSelf);
+        Assert.Single(run.Gm.lockedBoxes);
     }
 }

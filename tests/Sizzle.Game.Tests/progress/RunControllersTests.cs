@@ -31,17 +31,27 @@ public sealed class RunControllersTests
         Assert.Equal(new AdSettings().RewardedAdUnitId, first.Ads.RewardedAdUnitId);
     }
 
-    [Fact]
-    public void TheFillRateFromTheCommandLineReachesTheHouseAds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFillRateFromTheCommandLineReachesTheHouseAds(bool fromTheDesktop)
     {
         using var host = new ProgressHost();
-        RunControllers.Create(host.Host.Engine, ["--ad-fill", "0"], host.Clock);
+        RunControllers.AdFillRate = fromTheDesktop ? 0 : null;
+        try
+        {
+            RunControllers.Create(host.Host.Engine, fromTheDesktop ? null : ["--ad-fill", "0"], host.Clock);
+        }
+        finally
+        {
+            RunControllers.AdFillRate = null;
+        }
         for (var i = 0; i < 150; i++)
         {
             host.Clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
             host.Host.Step();
         }
-        Assert.True(ProgressHost.Logged(LogLevel.Info, "Rewarded ad failed to load with error code: NoFill"));
+        Assert.True(ProgressHost.Logged(LogLevel.Warning, "Rewarded ad failed to load with error code: NoFill"));
         Assert.False(AdsManager.Instance!.CheckRewardedAvailability());
     }
 }

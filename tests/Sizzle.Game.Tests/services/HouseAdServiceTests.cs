@@ -70,7 +70,7 @@ public sealed class HouseAdServiceTests
         using var run = new Run(Quick with { FillRate = 0 });
         run.Pass(2.0);
         Assert.Equal(1, run.Seen.Count(s => s == "LoadFailed Rewarded"));
-        Assert.True(ProgressHost.Logged(LogLevel.Info, "Rewarded ad failed to load with error code: NoFill"));
+        Assert.True(ProgressHost.Logged(LogLevel.Warning, "Rewarded ad failed to load with error code: NoFill"));
         run.Pass(2.6); // 2 s wait, then the half-second load
         Assert.Equal(2, run.Seen.Count(s => s == "LoadFailed Rewarded"));
         Assert.Equal(2, run.Ads.rewardedRetryAttempt);

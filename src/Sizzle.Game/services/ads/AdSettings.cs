@@ -127,11 +127,19 @@ public sealed record AdSettings
             if (args[i] == FillOption) text = i + 1 < args.Count ? args[++i] : "";
             else if (args[i].StartsWith(FillOption + "=", StringComparison.Ordinal)) text = args[i][(FillOption.Length + 1)..];
             if (text is null) continue;
-            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) && fill >= 0 && fill <= 1)
-                settings = settings with { FillRate = fill };
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill))
+                settings = settings.WithFillRate(fill, "Command line: " + FillOption);
             else
                 Log.Error($"Command line: {FillOption} needs a number from 0 to 1, got '{text}'; ignored.");
         }
         return settings;
+    }
+
+    /// <summary>These settings with another fill rate; one outside 0 to 1 is logged under <paramref name="source"/> and ignored.</summary>
+    public AdSettings WithFillRate(double fill, string source)
+    {
+        if (fill >= 0 && fill <= 1) return this with { FillRate = fill };
+        Log.Error($"{source} needs a number from 0 to 1, got {fill.ToString(CultureInfo.InvariantCulture)}; ignored.");
+        return this;
     }
 }

@@ -18,10 +18,12 @@ public sealed class HouseAdOverlay : Component
 
     private static readonly string[] Pitches =
     [
-        "Sizzle: every grill has a story. New levels every week!",
-        "Stuck? The freezer holds your extra plates for a while.",
-        "Three of a kind close a box. Chain them for a combo!",
+        "Every grill has a story.\nNew levels every week!",
+        "Stuck? The freezer clears\nyour extra plates.",
+        "Three of a kind close a box.\nChain them for a combo!",
     ];
+
+    private const string BannerPitch = "Sizzle: every grill has a story. New levels every week!";
 
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
@@ -73,12 +75,12 @@ public sealed class HouseAdOverlay : Component
         var t = Transform;
         _banner = Panel("Banner", t, new Vector2(0.5f, 0), new Vector2(0, BannerHeight / 2), new Vector2(1080, BannerHeight), Color.Black);
         _bannerImage = _banner.GetComponent<Image>()!;
-        Text("Pitch", _banner.Transform, Vector2.Zero, new Vector2(1040, BannerHeight), Pitches[0], 38, new Color(1f, 0.85f, 0.3f));
+        Text("Pitch", _banner.Transform, Vector2.Zero, new Vector2(1040, BannerHeight), BannerPitch, 38, new Color(1f, 0.85f, 0.3f));
         _banner.AddComponent<Button>().AddListener(() => Service?.OnClicked(AdFormat.Banner));
         _banner.SetActive(false);
 
         _mrec = Panel("MRec", t, new Vector2(0.5f, 0), new Vector2(0, BannerHeight + 280), new Vector2(600, 500), new Color(0.2f, 0.1f, 0.05f));
-        Text("Pitch", _mrec.Transform, Vector2.Zero, new Vector2(560, 460), Pitches[1], 40, Color.White);
+        Text("Pitch", _mrec.Transform, Vector2.Zero, new Vector2(560, 460), Pitches[1], 34, Color.White);
         _mrec.AddComponent<Button>().AddListener(() => Service?.OnClicked(AdFormat.MRec));
         _mrec.SetActive(false);
 
@@ -86,8 +88,8 @@ public sealed class HouseAdOverlay : Component
         _card.GetComponent<RectTransform>()!.Stretch();
         var card = Panel("Card", _card.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1300), new Color(0.98f, 0.93f, 0.82f));
         card.AddComponent<Button>().AddListener(() => Service?.OnClicked(_format));
-        _title = Text("Title", card.Transform, new Vector2(0, 520), new Vector2(820, 120), "", 64, new Color(0.55f, 0.2f, 0.05f));
-        _pitch = Text("Pitch", card.Transform, new Vector2(0, 120), new Vector2(820, 500), "", 52, new Color(0.25f, 0.15f, 0.1f));
+        _title = Text("Title", card.Transform, new Vector2(0, 420), new Vector2(820, 160), "", 54, new Color(0.55f, 0.2f, 0.05f));
+        _pitch = Text("Pitch", card.Transform, new Vector2(0, 80), new Vector2(820, 400), "", 48, new Color(0.25f, 0.15f, 0.1f));
         _countdown = Text("Countdown", card.Transform, new Vector2(0, -380), new Vector2(820, 100), "", 48, new Color(0.3f, 0.3f, 0.3f));
         _close = Panel("Close", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(360, 570), new Vector2(120, 120), new Color(0.2f, 0.2f, 0.2f));
         Text("X", _close.Transform, Vector2.Zero, new Vector2(120, 120), "X", 64, Color.White);
@@ -137,7 +139,7 @@ public sealed class HouseAdOverlay : Component
         _shownSeconds = -1;
         var rewarded = format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
         _duration = rewarded ? settings.RewardedSeconds : settings.InterstitialCloseDelaySeconds;
-        _title.Text = rewarded ? "Watch to the end for your reward" : "A word from the Sizzle kitchen";
+        _title.Text = rewarded ? "Watch to the end\nfor your reward" : "A word from\nthe Sizzle kitchen";
         _pitch.Text = Pitches[served % Pitches.Length];
         _countdown.Text = "";
         _close.SetActive(rewarded || _duration <= 0);

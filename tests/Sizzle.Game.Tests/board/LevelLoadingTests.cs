@@ -1,0 +1,83 @@
+using Sizzle.Game.Board;
+using Sizzle.Game.Screens;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Tests.Board;
+
+/// <summary>The level loader: the load by GUID, what the player sees when a level cannot be loaded, and release.</summary>
+public sealed class LevelLoadingTests
+{
+    [Fact]
+    public void CountsDistinctReferencesAndLoadsTheRequestedEntry()
+    {
+        using var folder = new Content.TempFolder();
+        folder.Write(FixtureLevels.Guid(1) + ".json", FixtureLevels.Trays);
+        var guids = new List<string> { FixtureLevels.Guid(1) };
+        for (var i = 2; i <= 117; i++) guids.Add(FixtureLevels.Guid(i));
+        guids.AddRange(new[] { FixtureLevels.Guid(2), FixtureLevels.Guid(3), FixtureLevels.Guid(4) });
+        folder.Write("index.json", FixtureLevels.IndexOf(guids));
+
+        using var session = GameSession.Start(folder.Path, stored: ("walkthrough", 2));
+        session.WaitForBoard();
+        Assert.True(session.Logged("Starting to load 117 unique assets for a total spawn count of 120 objects."));
+        Assert.True(session.Logged("Finished level loading and spawning."));
+        Assert.Equal(15, session.Level.TotalItems);
+        Assert.Same(session.Gm.loader.Transform, session.Level.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData("missing file")]
+    [InlineData("damaged file")]
+    public void ALevelThatCannotBeLoadedShowsTheWayHome(string fault)
+    {
+        using var folder = FixtureLevels.Write(FixtureLevels.Trays);
+        var file = Path.Combine(folder.Path, FixtureLevels.Guid(1) + ".json");
+        if (fault == "missing file") File.Delete(file);
+        else File.WriteAllText(file, "{ \"TotalItems\": 3, \"boxesData\": [ { \"Type\": \"notAFood\", \"NumberOfItems\": 3 } ] ");
+
+        using var session = GameSession.Start(folder.Path);
+        session.WaitForLoad();
+        session.Host.Step(2);
+        var gm = session.Gm;
+        Assert.True(session.Logged($"Failed to load asset from GUID {FixtureLevels.Guid(1)}. Status: Failed"));
+        Assert.Null(gm.levelManager);
+        Assert.Empty(gm.boxManager.boxes);
+        Assert.True(gm.levelLoadFailedPanel!.ActiveSelf);
+        Assert.False(gm.loadingPanel!.ActiveSelf);
+        Assert.False(gm.LoadingScreen!.ActiveSelf);
+        Assert.Contains("could not be loaded", gm.levelLoadFailedText!.Text);
+        Assert.Equal(GameManager.CanvasCovering, gm.canvas.SortingOrder);
+
+        var home = gm.levelLoadFailedPanel.Transform.GetChild(0).Find("Home")!.GameObject.GetComponent<RectTransform>()!;
+        session.Host.TapElement(home);
+        Assert.True(gm.transitionPanel!.ActiveSelf);
+        session.Host.StepSeconds(2);
+        Assert.Equal(1, session.Engine.Screens.ActiveBuildIndex);
+    }
+
+    [Fact]
+    public void AnEmptyLevelListFailsToLoadWithoutCrashing()
+    {
+        using var folder = new Content.TempFolder();
+        folder.Write("index.json", "{ \"version\": 1, \"levels\": [] }");
+        using var session = GameSession.Start(folder.Path, stored: (GameManager.LEVEL_NUMBER, 3));
+        session.WaitForLoad();
+        Assert.True(session.Gm.levelLoadFailedPanel!.ActiveSelf);
+        Assert.Equal("Lv 4", session.Gm.levelNumber!.Text);
+    }
+
+    [Fact]
+    public void LeavingTheScreenReleasesTheLoads()
+    {
+        using var folder = FixtureLevels.Write(FixtureLevels.Trays);
+        using var session = GameSession.Start(folder.Path, stored: ("walkthrough", 2));
+        session.WaitForBoard();
+        var handles = session.Gm.loader.allLoadHandles.ToList();
+        Assert.Single(handles);
+        Assert.True(handles[0].IsValid);
+
+        session.Engine.Screens.LoadNow(GameplayScreen.BuildIndex);
+        Assert.False(handles[0].IsValid);
+        Assert.True(session.Logged("All loaded level assets released and memory cleaned up."));
+    }
+}
