@@ -13,8 +13,9 @@ public static class GameSetup
     /// Installs the game (the splash screen opens, as every run starts). Escape is the game's "back"; the arrows
     /// step the main menu's panels.
     /// </summary>
-    public static void Register(Engine engine, DesktopKeys keys)
+    public static void Register(Engine engine, DesktopKeys keys, double? adFillRate = null)
     {
+        Sizzle.Game.Progress.RunControllers.AdFillRate = adFillRate;
         keys.Back += SizzleGame.Back;
         keys.Left += SizzleGame.Left;
         keys.Right += SizzleGame.Right;

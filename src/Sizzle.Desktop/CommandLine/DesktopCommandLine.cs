@@ -56,9 +56,20 @@ public sealed class DesktopCommandLine
             Hidden = true,
         };
 
+        var adFill = new Option<double?>("--ad-fill")
+        {
+            Description = "Share of advertisement loads that succeed, 0 to 1 (tries the game's failure paths)",
+            HelpName = "RATE",
+        };
+        adFill.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } v && (v < 0 || v > 1 || double.IsNaN(v)))
+                r.AddError("--ad-fill must be between 0 and 1.");
+        });
+
         var root = new RootCommand("Sizzle, a food-sorting puzzle.")
         {
-            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot,
+            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, adFill,
             ArtCommand(), LevelsCommand(), BenchCommand(), BareWindowCommand(),
         };
         root.SetAction(r => _commands.RunGame(new DesktopSettings
@@ -71,6 +82,7 @@ public sealed class DesktopCommandLine
             ReportFirstFrame = r.GetValue(reportFirstFrame),
             WindowSize = r.GetValue(windowSize),
             WindowShotPath = r.GetValue(windowShot) is { } window ? Path.GetFullPath(window) : null,
+            AdFillRate = r.GetValue(adFill),
         }));
         return root;
     }

@@ -27,6 +27,9 @@ public sealed record DesktopSettings
     /// <summary>Saves what the window shows (bars included) here when the run ends: a check of the letterbox.</summary>
     public string? WindowShotPath { get; init; }
 
+    /// <summary>Share of advertisement loads that succeed (null: the settings file or the default).</summary>
+    public double? AdFillRate { get; init; }
+
     public const int DefaultScreenshotFrames = 30;
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>

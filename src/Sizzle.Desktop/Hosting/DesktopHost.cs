@@ -80,7 +80,7 @@ public sealed class DesktopHost
                 LoadSounds(engine, audio, made);
                 using var text = LoadFont(font);
                 using var renderer = new PictureRenderer(textures, text, (int)picture.X, (int)picture.Y);
-                GameSetup.Register(engine, window.Keys);
+                GameSetup.Register(engine, window.Keys, _settings.AdFillRate);
                 var code = Loop(engine, window, audio, renderer);
                 // A short run (a screenshot) must not cut the first cache write off half-way.
                 cacheSaving.Wait();

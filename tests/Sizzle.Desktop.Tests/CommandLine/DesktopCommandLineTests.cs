@@ -58,7 +58,7 @@ public class DesktopCommandLineTests
     public void EveryOptionReachesTheSettings()
     {
         var (commands, code, _) = Run("--data-dir", "/tmp/sz", "--seed", "42", "--screenshot", "/tmp/shot.png",
-            "--frames", "20", "--font", "/fonts/a.ttf");
+            "--frames", "20", "--font", "/fonts/a.ttf", "--ad-fill", "0.5");
 
         Assert.Equal(0, code);
         var s = commands.Settings!;
@@ -67,6 +67,7 @@ public class DesktopCommandLineTests
         Assert.Equal(Path.GetFullPath("/tmp/shot.png"), s.ScreenshotPath);
         Assert.Equal(20, s.FramesToRun);
         Assert.Equal("/fonts/a.ttf", s.FontPath);
+        Assert.Equal(0.5, s.AdFillRate);
     }
 
     [Fact]
@@ -97,6 +98,7 @@ public class DesktopCommandLineTests
     [Theory]
     [InlineData("--seed", "many")]
     [InlineData("--frames", "0")]
+    [InlineData("--ad-fill", "1.5")]
     [InlineData("--no-such-option")]
     [InlineData("art", "export")]
     public void BadArgumentsRunNothingAndFail(params string[] args)
