@@ -27,7 +27,7 @@ public static class RunControllers
             && LivesSystem.instance is { IsDestroyed: false } existingLives
             && AdsManager.Instance is { IsDestroyed: false } existingAds)
             return new RunControllerSet(existingCoins, existingLives, existingAds);
-        var time = clock ?? TimeProvider.System;
+        var time = clock ?? engine.LocalClock;
         var settings = (ads ?? AdSettings.Load(engine.Options.DataFolder)).WithArguments(args);
         if (AdFillRate is double fill) settings = settings.WithFillRate(fill, "--ad-fill");
 

@@ -31,6 +31,7 @@ public sealed class Engine
         Assets = new AssetLoader();
         Haptics = Options.Haptics ?? new LoggingHaptics();
         AddressOpener = Options.AddressOpener ?? new ProcessAddressOpener();
+        LocalClock = Options.LocalClock ?? TimeProvider.System;
         Current = this;
     }
 
@@ -50,6 +51,9 @@ public sealed class Engine
     public AssetLoader Assets { get; }
     public IHaptics Haptics { get; }
     public IAddressOpener AddressOpener { get; }
+
+    /// <summary>The local date and time, for anything measured in minutes rather than frames.</summary>
+    public TimeProvider LocalClock { get; }
 
     /// <summary>The screen whose code is running now (its async continuations belong to it).</summary>
     public Screen CurrentScreen => _currentScreen ?? Screens.Active;

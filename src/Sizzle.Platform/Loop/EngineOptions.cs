@@ -9,6 +9,9 @@ public sealed class EngineOptions
     public string? DataFolder { get; init; }
     public IAudioBackend? AudioBackend { get; init; }
     public IHaptics? Haptics { get; init; }
+
+    /// <summary>The local wall clock (lives come back by it); tests hand in a fake one.</summary>
+    public TimeProvider? LocalClock { get; init; }
     public IAddressOpener? AddressOpener { get; init; }
 
     /// <summary>Size of the portrait picture in reference pixels (the interface canvas is laid out on it).</summary>
