@@ -163,7 +163,9 @@ public sealed class LocalAdMediationService : IAdMediationService
         var unit = UnitOf(format, adUnitId);
         if (!unit.Created)
         {
-            Log.Warning($"{ServiceName}: the {format} {adUnitId} was never created; nothing to {(visible ? "show" : "hide")}.");
+            // Hiding a banner that was never made is the menu's normal start; showing one is a fault worth a warning.
+            if (visible) Log.Warning($"{ServiceName}: the {format} {adUnitId} was never created; nothing to show.");
+            else Log.Debug($"{ServiceName}: the {format} {adUnitId} was never created; nothing to hide.");
             return;
         }
         unit.Visible = visible;
