@@ -60,7 +60,6 @@ internal static class Player
             }
             session.Tap(move);
             taps++;
-            if (taps == 7) session.Shot("play-tap-7");
             host.Step(6);
         }
         return taps;

@@ -22,6 +22,8 @@ public sealed class ExtraSlotsHandler : Component
         var gm = GameManager.instance;
         if (gm is null) return;
         if (StoredKeys.GetInt(StoredKeys.LevelNumber) != 6 || StoredKeys.GetInt(StoredKeys.IsFreezerTut) != 0) return;
+        // Without demonstration items there is nothing to show, and the one-time flag stays for the screen that has them.
+        if (gm.tutItem.Count == 0) return;
         for (var i = 0; i < gm.tutItem.Count; i++)
         {
             var copy = GameObject.Instantiate(gm.tutItem[i]);

@@ -34,16 +34,24 @@ public sealed partial class GameManager
         AudioManager.Instance?.SuccessHaptic();
         Log.Info("Level Complete");
         StoredKeys.SetInt(LEVEL_NUMBER, StoredKeys.GetInt(LEVEL_NUMBER) + 1);
-        // The chest bar would flush this within the same step; until it exists the win flushes it here.
+        // The chest bar flushes within this step when it is on the screen; the win flushes as well, so the
+        // new level number is on disk whatever the screen holds.
         StoredKeys.Save();
         gameplayPanel?.SetActive(false);
+        newFeatureItem?.StartHelper();
         completeRewardsTexture?.SetActive(true);
         LevelCompletePanelActive();
         AnalyticsManager.Instance?.ReportLevelComplete(StoredKeys.GetInt(LEVEL_NUMBER));
+        if (StoredKeys.GetInt(LEVEL_NUMBER) == 8)
+        {
+            AdsManager.Instance?.InitializeBannerAds();
+            AdsManager.Instance?.InitializeInterstitialAds();
+        }
     }
 
     public void LevelCompletePanelActive()
     {
+        newFeatureItem?.UpdateFillBar();
         if (LevelNumberWinScreen is not null)
         {
             LevelNumberWinScreen.Text = "";
@@ -123,6 +131,7 @@ public sealed partial class GameManager
             AudioManager.Instance?.ChestBox();
             openChest = false;
             ChestOpen?.SetActive(true);
+            ChestOnOff();
             SetEndButtons(false);
             return;
         }
@@ -139,6 +148,7 @@ public sealed partial class GameManager
             adsLoading?.SetActive(true);
             await GameAsync.Delay(1800, this);
             if (IsDestroyed) return;
+            AdsManager.Instance?.ShowInterstitialAd();
             adsLoading?.SetActive(false);
         }
         if (!isAd) CurrencyManager.instance?.AddCoins(20);

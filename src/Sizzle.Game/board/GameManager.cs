@@ -23,6 +23,9 @@ public sealed partial class GameManager : Component
 
     public static GameManager? instance;
 
+    /// <summary>Where the bottom bar moves when the banner advertisement shows under it.</summary>
+    public static readonly System.Numerics.Vector2 BottomBarOverBanner = new(0, 270);
+
     public BoxManager boxManager = null!;
     public ExtraSlotsHandler extraSlotsHandler = null!;
     public LevelManager? levelManager;
@@ -137,6 +140,11 @@ public sealed partial class GameManager : Component
             StoredKeys.Save();
         }
         AudioManager.Instance?.PlayBG();
+        if (StoredKeys.GetInt(LEVEL_NUMBER) > 9)
+        {
+            AdsManager.Instance?.ShowAd();
+            if (bottomBar is not null) bottomBar.AnchoredPosition = BottomBarOverBanner;
+        }
         AddPowerUps();
     }
 
@@ -259,12 +267,6 @@ public sealed partial class GameManager : Component
         gamePause = pause;
         ShowCoins();
     }
-
-    /// <summary>Bound to the resume control.</summary>
-    public void ResumeGame() => PauseGame(false);
-
-    /// <summary>Bound to the pause control.</summary>
-    public void PauseGameNow() => PauseGame(true);
 
     public void PauseButton(bool state)
     {

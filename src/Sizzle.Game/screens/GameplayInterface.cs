@@ -65,7 +65,9 @@ internal static class GameplayInterface
         gm.comboText = Ui.Text(fill.Transform, "Combo", "Combo 1x", 38, Ui.Centre, new Vector2(0, 2), new Vector2(400, 46));
         fill.GameObject.SetActive(false);
 
-        var bottom = Ui.Rect(bar, "Bottom bar", Ui.Bottom, new Vector2(0, 125), new Vector2(1080, 200));
+        // Pivot on the top edge: raised over the banner (anchored y 270) the bar still ends below the bottom grill row.
+        var bottom = Ui.Rect(bar, "Bottom bar", Ui.Bottom, new Vector2(0, 170), new Vector2(1080, 150));
+        bottom.Pivot = new Vector2(0.5f, 1f);
         gm.bottomBar = bottom;
         (gm.spatulaLock, gm.spatulaButton) = PowerUpButton(bottom.Transform, "spatula", -300);
         (gm.freezerLock, gm.freezerButton) = PowerUpButton(bottom.Transform, "freezer", 0);
@@ -75,9 +77,9 @@ internal static class GameplayInterface
     private static (GameObject Lock, GameObject Button) PowerUpButton(Transform bar, string powerUp, float x)
     {
         var locked = Ui.Image(bar, powerUp + " lock", SpriteNames.PowerUpButtonLocked(powerUp), Ui.Centre, new Vector2(x, 0),
-            new Vector2(160, 160), blocks: true);
+            new Vector2(145, 145), blocks: true);
         var button = Ui.Button(bar, powerUp + " button", SpriteNames.PowerUpButton(powerUp), "", Ui.Centre, new Vector2(x, 0),
-            new Vector2(160, 160));
+            new Vector2(145, 145));
         button.GameObject.SetActive(false);
         return (locked.GameObject, button.GameObject);
     }

@@ -66,6 +66,7 @@ public static class GameplayScreen
         gm.tutorials = tutorials;
 
         GameplayInterface.Build(canvas, gm, audio, tutorials);
+        OfferPanels.Build(canvas, gm);
         Services.AnalyticsManager.Instance?.OnGameplaySceneLoaded();
         board.AddComponent(gm);
 

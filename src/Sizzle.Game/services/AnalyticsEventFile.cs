@@ -14,6 +14,8 @@ public sealed class AnalyticsEventFile
     public const string FolderName = "analytics";
     private const int RecentCapacity = 256;
 
+    private static readonly Encoding Utf8NoMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     private readonly string? _path;
     private readonly List<AnalyticsEvent> _recent = new();
     private bool _failed;
@@ -40,7 +42,7 @@ public sealed class AnalyticsEventFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            File.AppendAllText(_path, ToLine(e) + "\n", Encoding.UTF8);
+            File.AppendAllText(_path, ToLine(e) + "\n", Utf8NoMark);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

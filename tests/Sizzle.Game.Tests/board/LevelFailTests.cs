@@ -65,6 +65,7 @@ public sealed class LevelFailTests : IDisposable
 
         _session.Host.StepSeconds(1.0);
         Assert.True(Gm.continuePanel.ActiveSelf);
+        _session.Shot("continue-offer");
         Assert.True(Gm.letsPlay);
         Assert.Equal("300", Gm.ContinueCoinText!.Text);
         Assert.DoesNotContain(_session.AppEvents, e => e.Name.StartsWith("LEVEL_FAILED_", StringComparison.Ordinal));
@@ -72,6 +73,7 @@ public sealed class LevelFailTests : IDisposable
         var giveUp = Gm.continuePanel.Transform.GetChild(0).Find("No thanks")!.GameObject.GetComponent<RectTransform>()!;
         _session.Host.TapElement(giveUp);
         Assert.True(Gm.levelFailedPanel!.ActiveSelf);
+        _session.Shot("level-failed");
         Assert.Equal("LEVEL_FAILED_1", _session.AppEvents[^1].Name);
         Assert.Contains(SoundNames.LevelFailed, _session.Audio.Played);
         Assert.Contains(HapticType.Failure, _session.Haptics.Played);

@@ -51,7 +51,9 @@ public sealed class AnalyticsManagerTests
         analytics.BoxCompleted(3, 2);
         AnalyticsManager.Instance = null;
 
-        var app = File.ReadAllLines(Path.Combine(folder.Path, AnalyticsEventFile.FolderName, "app.ndjson"));
+        var appFile = Path.Combine(folder.Path, AnalyticsEventFile.FolderName, "app.ndjson");
+        Assert.Equal((byte)'{', File.ReadAllBytes(appFile)[0]);
+        var app = File.ReadAllLines(appFile);
         Assert.Equal(new[] { "LEVEL_STARTED_3", "Level: 3 , Box: 2" },
             app.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
         var progression = File.ReadAllLines(Path.Combine(folder.Path, AnalyticsEventFile.FolderName, "progression.ndjson"))
