@@ -14,12 +14,16 @@ public sealed class GrillCounterLabel : Component
     private RectTransform? _rect;
     private Label? _label;
 
-    /// <summary>Makes the counter of <paramref name="grill"/> on the gameplay canvas; null without a canvas.</summary>
+    /// <summary>
+    /// Makes the counter of <paramref name="grill"/> on the play bar (so it stays under every panel and goes with
+    /// the play bar when the win screen opens); on the bare canvas when there is no play bar; null without a canvas.
+    /// </summary>
     public static Label? Create(Grill grill)
     {
-        var canvas = GameManager.instance?.canvas;
-        if (canvas is null) return null;
-        var label = Ui.Text(canvas.Transform, grill.Name + " counter", "2", 64, Vector2.Zero, Vector2.Zero,
+        var gm = GameManager.instance;
+        var parent = gm?.gameplayPanel?.Transform ?? gm?.canvas?.Transform;
+        if (parent is null) return null;
+        var label = Ui.Text(parent, grill.Name + " counter", "2", 64, Vector2.Zero, Vector2.Zero,
             new Vector2(120, 90));
         label.GameObject.AddComponent(new GrillCounterLabel { target = grill.target ?? grill.Transform });
         return label;

@@ -59,13 +59,17 @@ public static class OfferPanels
         toast.SetActive(true);
     }
 
-    /// <summary>The chest bar above the win card and the multiplier bar below it; the x2 button claims the multiplier.</summary>
+    /// <summary>
+    /// The chest bar above the win card and the multiplier bar below it; the video button claims the multiplier.
+    /// The coins fly to the counter a moment after the card opens.
+    /// </summary>
     public static void BuildWinScreen(Transform root, GameManager gm)
     {
         var win = gm.levelCompleteOriginalPanel ?? Ui.Modal(root, "Level complete", "Level Complete!", new Vector2(880, 980)).Panel;
         gm.levelCompleteOriginalPanel = win;
         gm.newFeatureItem = BuildChestBar(win.Transform);
         gm.multiplier = BuildMultiplierBar(win.Transform, gm);
+        if (win.GetComponent<WinCoinsCue>() is null) win.AddComponent(new WinCoinsCue());
     }
 
     private static NewFeatureItems BuildChestBar(Transform parent)
@@ -110,10 +114,29 @@ public static class OfferPanels
         claim.Interactable = true;
         claim.AddListener(() => gm.ShowRewardedAd(5));
         multiplier.claimButton = claim;
-        multiplier.claimBtnText = claim.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
-        Ui.Text(bar.Transform, "Hint", "Stop the pin, watch a video, win coins x", 34, Ui.Centre, new Vector2(0, 80),
+        multiplier.claimBtnText = ClaimCaption(claim);
+        Ui.Text(bar.Transform, "Hint", "Watch a video to stop the pin and win up to x4!", 34, Ui.Centre, new Vector2(0, 80),
             new Vector2(800, 50));
         return multiplier;
+    }
+
+    /// <summary>
+    /// The claim button's caption holds the multiplier as a bare number; a fixed "Video x" before it makes the
+    /// button read "Video x3".
+    /// </summary>
+    private static Label? ClaimCaption(Button claim)
+    {
+        var caption = claim.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
+        if (caption is null || claim.Transform.Find("Claim prefix") is not null) return caption;
+        var height = claim.GetComponent<RectTransform>()!.Size.Y;
+        // Both centred in rectangles that just hold them, so the two read as one word.
+        caption.GetComponent<RectTransform>()!.Place(Ui.Centre, new Vector2(88, 0), new Vector2(60, height));
+        // The pin starts at the left end, in the x2 band.
+        caption.Text = "2";
+        var prefix = Ui.Text(claim.Transform, "Claim prefix", "Video x", caption.FontSize, Ui.Centre,
+            new Vector2(-17, 0), new Vector2(220, height));
+        prefix.Transform.SetSiblingIndex(caption.Transform.GetSiblingIndex());
+        return caption;
     }
 
     /// <summary>The chest panel: the chest opens ("animation") a second after it shows; claim, or claim twice with a video.</summary>
@@ -122,6 +145,8 @@ public static class OfferPanels
         var panel = gm.ChestOpen ?? Ui.Modal(root, "Chest", "Chest!", new Vector2(880, 760)).Panel;
         gm.ChestOpen = panel;
         var card = panel.Transform.GetChild(0);
+        // As tall as the win card under it, so no part of that card shows round the chest.
+        card.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(880, 980);
         card.Find("Close")?.GameObject.SetActive(false);
         var picture = Ui.Image(card, "Chest picture", "board/chest_closed", Ui.Centre, new Vector2(0, 90), new Vector2(330, 300));
         var player = picture.GameObject.AddComponent<ChestAnimationPlayer>();

@@ -7,10 +7,14 @@ public abstract class Collider2D : Component
 {
     public Vector2 Offset { get; set; }
 
-    /// <summary>True when the world point lies inside the area (tested in the object's local space).</summary>
+    /// <summary>
+    /// True when the world point lies inside the area (tested in the object's local space). An object scaled to
+    /// nothing on an axis has no local space to test in and is never hit.
+    /// </summary>
     public bool Contains(Vector3 worldPoint)
     {
-        var local = Transform.InverseTransformPoint(worldPoint);
+        if (!Matrix4x4.Invert(Transform.WorldMatrix, out var toLocal)) return false;
+        var local = Vector3.Transform(worldPoint, toLocal);
         return ContainsLocal(new Vector2(local.X, local.Y) - Offset);
     }
 

@@ -82,6 +82,16 @@ internal sealed class OffersSession : IDisposable
 
     public bool Logged(string text) => Log.Recent.Entries().Any(e => e.Message == text);
 
+    private static readonly string? Shots = Environment.GetEnvironmentVariable("SIZZLE_SHOTS");
+
+    /// <summary>Keeps a picture of the screen when SIZZLE_SHOTS names a folder (for looking at a headless run).</summary>
+    public void Shot(string name)
+    {
+        if (Shots is null) return;
+        Directory.CreateDirectory(Shots);
+        ScreenPicture.Save(Host.BuildDrawList(), Path.Combine(Shots, name + ".png"));
+    }
+
     /// <summary>Taps a front item that no open box wants, so it lands in an extra slot; returns its food type.</summary>
     public BoxType PutOneInASlot()
     {

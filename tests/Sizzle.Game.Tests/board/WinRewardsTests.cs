@@ -1,0 +1,160 @@
+using System.Numerics;
+using Sizzle.Game.Audio;
+using Sizzle.Game.Board;
+using Sizzle.Game.Progress;
+using Sizzle.Game.Screens;
+using Sizzle.Game.Services.Ads;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Tests.Board;
+
+/// <summary>
+/// What a win sets going: the chest bar and the chest it makes due, the coin fly on the win card, the banner and
+/// interstitial by level, and the board's own labels staying off the win screen. Set SIZZLE_SHOTS to keep pictures.
+/// </summary>
+public sealed class WinRewardsTests
+{
+    /// <summary>Wins counted before this one; with the bar one short of full the win makes a chest due.</summary>
+    [Theory]
+    [InlineData(OfferPanels.ChestInterval - 1, true)]
+    [InlineData(0, false)]
+    public void AWinAdvancesTheChestBarAndAFullBarOpensTheChestOnTheNextLevelPress(int winsBefore, bool chest)
+    {
+        using var run = OffersSession.Start(40);
+        run.Store.SetInt(NewFeatureItems.LEVEL_FOR_FEATURE, winsBefore);
+        var bar = run.Gm.newFeatureItem!;
+
+        run.Do(() => run.Gm.LevelComplete());
+        run.Host.StepSeconds(1);
+        run.Shot(chest ? "win-screen-chest-due" : "win-screen");
+        var wins = winsBefore + 1;
+        Assert.Equal(wins + "/" + OfferPanels.ChestInterval, bar.progressBarText!.Text);
+        Assert.Equal((float)wins / OfferPanels.ChestInterval, bar.fillbar!.FillAmount, 4);
+        Assert.Equal(chest, run.Gm.openChest);
+        Assert.Equal(chest ? 0 : wins, run.Store.GetInt(NewFeatureItems.LEVEL_FOR_FEATURE));
+
+        run.Do(() => run.Gm.NextLevelButton());
+        Assert.Equal(chest, run.Gm.ChestOpen!.ActiveSelf);
+        Assert.Equal(chest, run.Gm.chestRewardsTexture!.ActiveSelf);
+        Assert.Equal(!chest, run.Gm.completeRewardsTexture!.ActiveSelf);
+        Assert.Equal(!chest, run.Gm.transitionPanel!.ActiveSelf);
+        Assert.False(run.Gm.openChest);
+        if (!chest) return;
+
+        run.Host.StepSeconds(1.05);
+        Assert.Equal("animation", run.Gm.chestPlayer!.CurrentClip);
+        run.Host.StepSeconds(0.5);
+        run.Shot("chest-panel");
+        var value = run.Gm.ChestValue;
+        var claim = run.Gm.ChestOpen.Transform.GetChild(0).Find("Claim")!.GameObject.GetComponent<Button>()!;
+        run.Do(() => claim.Click());
+        Assert.Equal(40 + value, run.Coins);
+
+        // The claim presses the next-level button again a second later; this time it leads on and pays the 20.
+        run.Host.StepSeconds(1.1);
+        Assert.True(run.Gm.transitionPanel.ActiveSelf);
+        Assert.False(run.Gm.ChestOpen.ActiveSelf);
+        Assert.Equal(40 + value + 20, run.Coins);
+    }
+
+    [Fact]
+    public void TheCoinsFlyToTheCounterAfterTheWinCardOpensAndCountUpToTheBalance()
+    {
+        using var run = OffersSession.Start(40);
+        var audio = AudioManager.Instance!;
+        var coinsBefore = audio.coinParent!.ChildCount;
+
+        run.Do(() => run.Gm.LevelComplete());
+        run.Host.StepSeconds(0.9);
+        Assert.Equal(coinsBefore, audio.coinParent.ChildCount);
+        run.Host.StepSeconds(0.3);
+        Assert.Equal(coinsBefore + 10, audio.coinParent.ChildCount);
+        run.Shot("win-screen-coins-flying");
+
+        // The first coin lands 1 s after the fly starts and the count-up writes 0.5 s after that, from 20 below.
+        run.Host.StepSeconds(1.6);
+        Assert.InRange(int.Parse(run.Gm.levelCompleteText!.Text), 20, 39);
+        run.Host.StepSeconds(2);
+        Assert.Equal("40", run.Gm.levelCompleteText.Text);
+        Assert.Equal(coinsBefore, audio.coinParent.ChildCount);
+    }
+
+    /// <summary>The banner shows from the eleventh level (stored 10) and lifts the bottom bar above it.</summary>
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    [InlineData(11, true)]
+    public void TheBannerShowsFromLevelElevenAndRaisesTheBottomBar(int stored, bool banner)
+    {
+        using var run = OffersSession.Start(0, storedLevel: stored);
+        Assert.Equal(banner, run.Ads.Count("ShowBanner Banner") > 0);
+        Assert.Equal(banner ? GameManager.BottomBarOverBanner : new Vector2(0, 170), run.Gm.bottomBar!.AnchoredPosition);
+    }
+
+    /// <summary>Only the win that brings the stored number to exactly 8 sets the banner and interstitial up.</summary>
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    public void TheWinThatReachesStoredLevelEightSetsUpTheBannerAndInterstitial(int stored, bool setUp)
+    {
+        using var run = OffersSession.Start(0, storedLevel: stored);
+        Assert.Equal(0, run.Ads.Count("Create Banner") + run.Ads.Count("Load Interstitial"));
+
+        run.Do(() => run.Gm.LevelComplete());
+
+        Assert.Equal(setUp ? 1 : 0, run.Ads.Count("Create Banner"));
+        Assert.Equal(setUp ? 1 : 0, run.Ads.Count("Load Interstitial"));
+    }
+
+    /// <summary>Due on even stored numbers from 10: after 1.8 s behind the cover it shows, or is loaded when none is ready.</summary>
+    [Theory]
+    [InlineData(12, true, true)]
+    [InlineData(12, false, false)]
+    [InlineData(11, true, false)]
+    public void TheNextLevelButtonShowsAnInterstitialWhenOneIsDue(int stored, bool ready, bool shown)
+    {
+        using var run = OffersSession.Start(0, storedLevel: stored);
+        if (ready) run.Ads.Ready.Add(AdFormat.Interstitial);
+        var loads = run.Ads.Count("Load Interstitial");
+
+        run.Do(() => run.Gm.NextLevelButton());
+        run.Host.StepSeconds(1.7);
+        Assert.Equal(0, run.Ads.Count("Show Interstitial"));
+        run.Host.StepSeconds(0.2);
+
+        Assert.Equal(shown ? 1 : 0, run.Ads.Count("Show Interstitial"));
+        Assert.Equal(stored % 2 == 0 && !ready ? loads + 1 : loads, run.Ads.Count("Load Interstitial"));
+        Assert.False(run.Gm.adsLoading!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALockedGrillsCounterStaysUnderThePanelsAndLeavesWithThePlayBar()
+    {
+        // The third level has a locked grill.
+        using var run = OffersSession.Start(0, storedLevel: 2);
+        var counter = run.Level.grills.Single(g => g.isLocked).counterText!;
+        var pause = run.Gm.canvas.Transform.Find("Pause panel")!.GameObject;
+        run.Host.StepSeconds(3);
+        run.Shot("locked-grill-in-play");
+
+        run.Do(() =>
+        {
+            pause.SetActive(true);
+            run.Gm.PauseGame(true);
+        });
+        var drawn = run.Host.BuildDrawList();
+        var counterAt = drawn.FindIndex(c => c.Label == counter);
+        var pauseCardAt = drawn.FindIndex(c => c.Source is Image { GameObject.Name: "Card" } card && card.Transform.Parent == pause.Transform);
+        Assert.InRange(counterAt, 0, pauseCardAt - 1);
+
+        run.Do(() =>
+        {
+            pause.SetActive(false);
+            run.Gm.PauseGame(false);
+            run.Gm.LevelComplete();
+        });
+        run.Shot("win-screen-locked-grill-level");
+        Assert.DoesNotContain(run.Host.BuildDrawList(), c => c.Label == counter);
+    }
+}
