@@ -31,15 +31,16 @@ internal sealed class OffersSession : IDisposable
     public int Coins => CurrencyManager.instance!.GetCoins();
 
     /// <summary>Opens the gameplay screen at <paramref name="storedLevel"/> (level 4 has front food no open box wants).</summary>
-    public static OffersSession Start(int coins, int storedLevel = 3)
+    public static OffersSession Start(int coins, int storedLevel = 3, bool introductionsSeen = true)
     {
+        var seen = introductionsSeen ? 1 : 0;
         GameRandom.Shared.Seed(7);
         Log.Recent.Clear();
         var store = KeyValueStore.InMemory();
         (string, int)[] stored =
         [
             (StoredKeys.LevelNumber, storedLevel), (StoredKeys.Walkthrough, 2), (StoredKeys.FirstTime, 1),
-            (StoredKeys.Coins, coins), (StoredKeys.AddBoxTutorial, 1), (StoredKeys.AddPlateTutorial, 1),
+            (StoredKeys.Coins, coins), (StoredKeys.AddBoxTutorial, seen), (StoredKeys.AddPlateTutorial, seen),
             (StoredKeys.AddSpatulaTutorial, 1), (StoredKeys.AddFreezerTutorial, 1), (StoredKeys.AddShufleTutorial, 1),
             (StoredKeys.IsFreezerTut, 1), (StoredKeys.HasPlayedBefore, 1), (StoredKeys.PowerUpsBuild, 1),
         ];
