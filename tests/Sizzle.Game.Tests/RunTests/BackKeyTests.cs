@@ -11,7 +11,8 @@ public sealed class BackKeyTests
     [Fact]
     public void In_a_level_back_pauses_resumes_and_leads_back_from_the_leave_question_and_leave_goes_home()
     {
-        using var run = RunHost.Start(GameplayScreen.BuildIndex, null, (StoredKeys.Walkthrough, 2), (StoredKeys.LevelNumber, 1));
+        using var run = RunHost.Start(GameplayScreen.BuildIndex, null, (StoredKeys.Walkthrough, 2), (StoredKeys.LevelNumber, 1),
+            (StoredKeys.AddBoxTutorial, 1));
         Assert.True(run.StepUntilReal(() => GameManager.instance is { levelManager: not null, loadingPanel.ActiveSelf: false }, 20));
         run.Host.StepSeconds(3.5);
         var gm = GameManager.instance!;

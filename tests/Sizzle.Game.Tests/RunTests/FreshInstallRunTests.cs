@@ -29,6 +29,17 @@ public sealed class FreshInstallRunTests
             var gm = WaitForBoard(run);
             run.Host.StepSeconds(3.2);
             Assert.Equal("Lv " + level, gm.levelNumber!.Text);
+            // The second level offers its free box first; a player takes it.
+            if (level == 2)
+            {
+                Assert.True(gm.UnlockBoxFree!.ActiveSelf, "The second level did not offer its free box.");
+                run.Tap(gm.UnlockBoxFree.Transform.GetChild(0).Find("Close")!.GameObject.GetComponent<Button>()!);
+            }
+            else if (level == 3)
+            {
+                Assert.True(gm.addPLate!.ActiveSelf, "The third level did not introduce the extra plate.");
+                run.Tap(gm.addPLate.Transform.GetChild(0).Find("Close")!.GameObject.GetComponent<Button>()!);
+            }
             var taps = RunPlayer.PlayToEnd(run);
             Assert.True(taps >= 3, $"level {level} took {taps} taps");
             Assert.True(run.Host.StepUntil(() => gm.gameEnded, 5), $"level {level} was not won: " + run.Errors());
