@@ -44,6 +44,7 @@ public sealed class DesktopHost
         // Pictures, sounds and glyphs are made on worker threads while the store and the window open.
         Task cacheSaving = Task.CompletedTask;
         var art = Task.Run(() => MadeArtFor(out cacheSaving));
+        CodeWarmer.Start(typeof(Sizzle.Game.SizzleGame).Assembly, typeof(Engine).Assembly);
         var font = Task.Run(() =>
         {
             var path = FontFinder.Find(_settings.FontPath);
@@ -81,6 +82,7 @@ public sealed class DesktopHost
                 using var text = LoadFont(font);
                 using var renderer = new PictureRenderer(textures, text, (int)picture.X, (int)picture.Y);
                 GameSetup.Register(engine, window.Keys, _settings.AdFillRate);
+                Log.Info($"Game installed at {_clock.ElapsedMilliseconds} ms.");
                 var code = Loop(engine, window, audio, renderer);
                 // A short run (a screenshot) must not cut the first cache write off half-way.
                 cacheSaving.Wait();
