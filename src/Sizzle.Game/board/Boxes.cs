@@ -108,7 +108,7 @@ public sealed class Boxes : Component
         {
             if (level.typeForMagicWand.Count == 0)
             {
-                // The level ran out of records: a box without a type would never become ready, so it leaves the row.
+                // The level ran out of records: the box is left without a type, never becomes ready and takes no items.
                 Log.Warning($"{Name}: no box record left for this box; it stays out of play.");
                 return;
             }
