@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sizzle.Game.Board;
 using Sizzle.Game.Progress;
 using Sizzle.Platform;
 
@@ -181,5 +182,61 @@ public sealed class LivesSystemTests
         // Due "now": the life that was due comes back and a fresh period starts.
         Assert.Equal(3, lives.currentLives);
         Assert.True(LifeTimeText.TryRead(host.Store.GetString(StoredKeys.NextLifeTime), out _));
+    }
+
+    /// <summary>
+    /// Lives held before a level starts, the period running 10 minutes short of its end: the count after it and
+    /// whether the 30-minute period starts again from now (a loss at or below the maximum always restarts it).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, false)]  // nothing to take: no change, no log line, nothing saved
+    [InlineData(3, 2, true)]   // a period already running starts over
+    [InlineData(5, 4, true)]
+    [InlineData(6, 5, false)]  // a life above the maximum is spent without touching the time
+    public void StartingALevelTakesALifeAndRestartsThePeriodOnlyAtOrBelowTheMaximum(int before, int after, bool restarts)
+    {
+        using var host = new ProgressHost();
+        var (_, lives) = host.Controllers();
+        var now = host.Clock.GetLocalNow().DateTime;
+        var running = now.AddMinutes(10);
+        lives.currentLives = before;
+        lives.nextLifeTime = running;
+        host.Store.SetInt(StoredKeys.CurrentLives, before);
+        Log.Recent.Clear();
+
+        lives.LoseLife();
+
+        Assert.Equal(after, lives.currentLives);
+        Assert.Equal(after, host.Store.GetInt(StoredKeys.CurrentLives));
+        Assert.Equal(restarts ? now.AddMinutes(30) : running, lives.nextLifeTime);
+        Assert.Equal(before > 0, ProgressHost.Logged(LogLevel.Info, $"Lives Left :: {after}"));
+    }
+
+    /// <summary>
+    /// The toast lifts the gameplay canvas over the pop-ups while it plays and puts it back to the in-play order
+    /// afterwards, unless the game is paused (a pause panel is still open and keeps the canvas on top).
+    /// </summary>
+    [Theory]
+    [InlineData(false, GameManager.CanvasInPlay)]
+    [InlineData(true, GameManager.CanvasCovering)]
+    public void TheNotEnoughCoinsToastLiftsTheGameplayCanvasWhileItPlays(bool paused, int orderAfter)
+    {
+        using var host = new ProgressHost();
+        var (_, lives) = host.Controllers();
+        var canvas = Canvas.Create("Canvas", GameManager.CanvasInPlay);
+        var toast = GameObject.CreateChild("Toast", canvas.Transform);
+        var rect = toast.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), ToastSlide.Hidden, new Vector2(700, 140));
+        lives.notEnoughCoins = toast;
+        GameManager.instance = new GameManager { canvas = canvas, gamePause = paused };
+        if (paused) GameTime.TimeScale = 0;
+
+        lives.NotEnoughCoinsToaster();
+        Assert.Equal(GameManager.CanvasCovering, canvas.SortingOrder);
+        host.Host.StepSeconds(0.9);
+        Assert.Equal(GameManager.CanvasCovering, canvas.SortingOrder);
+        host.Host.StepSeconds(0.3);
+
+        Assert.Equal(ToastSlide.Hidden, rect.AnchoredPosition);
+        Assert.Equal(orderAfter, canvas.SortingOrder);
     }
 }

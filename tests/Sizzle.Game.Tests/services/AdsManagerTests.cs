@@ -188,4 +188,42 @@ public sealed class AdsManagerTests
         service.Raise(AdNotificationKind.Hidden, AdFormat.Rewarded);
         Assert.Equal(5, lives.currentLives);
     }
+
+    /// <summary>
+    /// Below stored level 10 the banner and the interstitial are not set up at start: the interstitial then loads
+    /// only when a show finds none ready, a failed load is not retried, a closed one is not reloaded, and the banner
+    /// is asked for though never made. Once the win that reaches level 8 sets them up, the usual rules hold.
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void BelowLevelTenTheInterstitialRunsWithoutItsHandlersUntilItIsSetUp(int storedLevel)
+    {
+        var (host, ads, service, _) = Started(storedLevel);
+        using var _h = host;
+        Assert.Equal(0, service.Count("Create Banner"));
+        Assert.Equal(0, service.Count("Load Interstitial"));
+
+        ads.ShowInterstitialAd();
+        Assert.Equal(1, service.Count("Load Interstitial"));
+        service.Raise(AdNotificationKind.LoadFailed, AdFormat.Interstitial, AdErrorCode.NoFill);
+        host.Host.StepSeconds(5);
+        service.Ready.Add(AdFormat.Interstitial);
+        ads.ShowInterstitialAd();
+        service.Raise(AdNotificationKind.Hidden, AdFormat.Interstitial);
+        ads.ShowAd();
+
+        Assert.Equal(1, service.Count("Load Interstitial"));
+        Assert.Equal(1, service.Count("Show Interstitial"));
+        Assert.Equal(1, service.Count("ShowBanner Banner"));
+        Assert.Equal(0, ads.interstitialRetryAttempt);
+
+        ads.InitializeBannerAds();
+        ads.InitializeInterstitialAds();
+        service.Raise(AdNotificationKind.LoadFailed, AdFormat.Interstitial, AdErrorCode.NoFill);
+        host.Host.StepSeconds(2.1);
+        Assert.Equal(1, service.Count("Create Banner"));
+        Assert.Equal(3, service.Count("Load Interstitial"));
+        Assert.Equal(1, ads.interstitialRetryAttempt);
+    }
 }
