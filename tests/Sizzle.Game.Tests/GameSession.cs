@@ -44,6 +44,22 @@ internal sealed class GameSession : IDisposable
         return new GameSession(host, audio, haptics);
     }
 
+    private Content.TempFolder? _fixture;
+
+    /// <summary>
+    /// A session on one fixture level (a level file's JSON) past the walkthrough, with its board ready and the
+    /// opening animations over; the fixture's folder goes when the session does.
+    /// </summary>
+    public static GameSession OnFixture(string levelJson)
+    {
+        var folder = FixtureLevels.Write(levelJson);
+        var session = Start(folder.Path, stored: ("walkthrough", 2));
+        session._fixture = folder;
+        session.WaitForBoard();
+        session.Host.StepSeconds(3.2);
+        return session;
+    }
+
     /// <summary>Steps until the level is spawned, the loading screen has gone and the starting boxes are open.</summary>
     public void WaitForBoard()
     {
@@ -93,6 +109,19 @@ internal sealed class GameSession : IDisposable
     /// <summary>A tap on the item through the input path of a click.</summary>
     public void Tap(Item item) => Host.TapWorld(item.Transform.Position);
 
+    /// <summary>Taps the first tappable item of <paramref name="type"/>, <paramref name="count"/> times.</summary>
+    public void TapAll(BoxType type, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Tap(Front(type)[0]);
+            Host.Step(3);
+        }
+    }
+
+    /// <summary>The level's grill named "Grill" + <paramref name="n"/>.</summary>
+    public Grill Grill(int n) => Level.grills.Single(g => g.Name == "Grill" + n);
+
     /// <summary>The tappable items of <paramref name="type"/> on the front trays, in list order.</summary>
     public List<Item> Front(BoxType type) => Level.allAvailableItemsInFirstTrays.Where(i => i.boxType == type && !i.isFreezed).ToList();
 
@@ -125,5 +154,6 @@ internal sealed class GameSession : IDisposable
         AnalyticsManager.Instance = null;
         global::Sizzle.Game.Progress.LivesSystem.instance = null;
         global::Sizzle.Game.Progress.CurrencyManager.instance = null;
+        _fixture?.Dispose();
     }
 }

@@ -10,14 +10,6 @@ namespace Sizzle.Game.Tests.Board;
 /// </summary>
 public sealed class BoxAuditTests
 {
-    private static GameSession Start(Content.TempFolder folder)
-    {
-        var session = GameSession.Start(folder.Path, stored: ("walkthrough", 2));
-        session.WaitForBoard();
-        session.Host.StepSeconds(3.2);
-        return session;
-    }
-
     private static int BoxEvents(GameSession session) =>
         session.AppEvents.Count(e => e.Name.StartsWith("Level: ", StringComparison.Ordinal));
 
@@ -36,8 +28,7 @@ public sealed class BoxAuditTests
     [Fact]
     public void WaitingBoxesRunOutBeforeTheLastCompletionWhichStartsTheWinTest()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Records);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Records);
         var queue = session.Boxes;
         Assert.Equal(5, queue.TotalNumberOfBoxes);
         Assert.Equal(3, queue.totalBoxes.Count);
@@ -79,8 +70,7 @@ public sealed class BoxAuditTests
     public void TheRecordForCrowdedSlotsIsTheFreeOneOfTheSlotFoodWithMostTappableItems(
         BoxType[] slotFoods, BoxType[] moreFront, int expected)
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Crowded);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Crowded);
         FillSlots(session, slotFoods);
         foreach (var food in moreFront) session.Level.allAvailableItemsInFirstTrays.Add(new Item { boxType = food });
 
@@ -92,8 +82,7 @@ public sealed class BoxAuditTests
     [InlineData(2, BoxType.kale)]
     public void TheBoxBroughtInWantsTheCrowdedFoodOnlyFromThreeTakenSlots(int taken, BoxType wanted)
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Crowded);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Crowded);
         var foods = new[] { BoxType.pea, BoxType.hotdog, BoxType.meatball }.Take(taken).ToArray();
         FillSlots(session, foods);
         session.Level.allAvailableItemsInFirstTrays.Add(new Item { boxType = BoxType.hotdog });
@@ -111,8 +100,7 @@ public sealed class BoxAuditTests
     [InlineData(new[] { BoxType.eggs, BoxType.tomato, BoxType.tomato, BoxType.eggs }, BoxType.eggs)]
     public void TheBoxOpenedForTheSlotsWantsTheLastRepeatedSlotFoodOrElseTheFirst(BoxType[] slotFoods, BoxType wanted)
     {
-        using var folder = FixtureLevels.Write(LockedRow);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(LockedRow);
         var box = session.Gm.lockedBoxes[0];
         FillSlots(session, slotFoods);
 
@@ -126,8 +114,7 @@ public sealed class BoxAuditTests
     [Fact]
     public void GrillsAreListedInChildOrderWithTheRowsGrillsInTheirOwnOrder()
     {
-        using var folder = FixtureLevels.Write(Rows);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(Rows);
         var level = session.Level;
 
         Assert.Equal(new[] { "Grill0", "Grill1", "Grill2", "Grill3", "Grill4" },
@@ -143,8 +130,7 @@ public sealed class BoxAuditTests
     [InlineData(true, 1)]
     public void AfterTheRecordsAMagicWandBoxTakesTheFirstWandFoodAndSize(bool peaRemoved, int size)
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Records);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Records);
         var level = session.Level;
         session.Boxes.AddBoxesForMagicWand();
         Assert.Equal(7, session.Boxes.TotalNumberOfBoxes);
@@ -167,8 +153,7 @@ public sealed class BoxAuditTests
     [Fact]
     public void TheSmokeStopsForGoodOnceNoItemIsTappable()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Records);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Records);
         var front = session.Level.allAvailableItemsInFirstTrays;
         var items = front.ToList();
         bool Smoking() => items.Any(i => i.Transform.ChildCount > 1 && i.Transform.GetChild(1).GameObject.ActiveSelf);
@@ -184,8 +169,7 @@ public sealed class BoxAuditTests
     [Fact]
     public void TheWalkthroughSwitchesOnOnlyTheGrillsAtPlacesOneAndTwoThatExist()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Single);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Single);
         var grills = session.Level.grills;
         foreach (var grill in grills) grill.GameObject.SetActive(false);
 

@@ -6,19 +6,10 @@ namespace Sizzle.Game.Tests.Board;
 /// <summary>Boxes: records in order, the removed-items rule, the one-item box, readiness and fullness.</summary>
 public sealed class BoxTests
 {
-    private static GameSession Start(Content.TempFolder folder)
-    {
-        var session = GameSession.Start(folder.Path, stored: ("walkthrough", 2));
-        session.WaitForBoard();
-        session.Host.StepSeconds(3.2);
-        return session;
-    }
-
     [Fact]
     public void StartingBoxesTakeTheFirstRecordsAndTheirIcons()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Records);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Records);
         var boxes = session.Boxes.boxes;
         Assert.Equal(new[] { BoxType.tomato, BoxType.eggs }, boxes.Select(b => b.boxType));
         Assert.Equal(new[] { true, true, false, false, false }, session.Level.boxesData.data.Select(d => d.isUsed));
@@ -30,8 +21,7 @@ public sealed class BoxTests
     [Fact]
     public void RemovedItemsSkipAOneItemRecordAndShortenALargerOne()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Records);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Records);
         var level = session.Level;
         level.boxtype.Add(BoxType.pea);
         level.boxtype.Add(BoxType.kale);
@@ -54,8 +44,7 @@ public sealed class BoxTests
     [Fact]
     public void ABoxSettingUpRefusesTapsButTakesWhatTheSlotsHandOver()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Records);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Records);
         var box = session.Boxes.totalBoxes[^1];
         GameSession.AsTheGame(box.SetUpBox);
         var item = session.Front(BoxType.tomato)[0].Transform;
@@ -67,8 +56,7 @@ public sealed class BoxTests
     [Fact]
     public void ABoxOfThreeTakesThreeAndRefusesTheFourth()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Records);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Records);
         var box = session.Boxes.boxes[0];
         var tomatoes = session.Front(BoxType.tomato);
         foreach (var t in tomatoes) Assert.True(box.GetItem(t.Transform, false, 1));
@@ -80,8 +68,7 @@ public sealed class BoxTests
     [Fact]
     public void AOneItemBoxShowsAndTakesItsItemInTheMiddleAndSendsTwoStars()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Single);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Single);
         var box = session.Boxes.boxes.Single(b => b.boxType == BoxType.pea);
         Assert.Equal(1, box.MaxItems);
         Assert.Equal("food/pea", box.itemsPos[1].GameObject.GetComponent<SpriteRenderer>()!.Sprite?.Name);
@@ -104,8 +91,7 @@ public sealed class BoxTests
     [Fact]
     public void TappedItemsDrawAboveEachOtherFromTwenty()
     {
-        using var folder = FixtureLevels.Write(FixtureLevels.Records);
-        using var session = Start(folder);
+        using var session = GameSession.OnFixture(FixtureLevels.Records);
         var items = session.Front(BoxType.tomato).Concat(session.Front(BoxType.eggs)).ToList();
         foreach (var item in items)
         {

@@ -26,32 +26,9 @@ public sealed class GrillAuditTests : IDisposable
                      "extraTraysData": [["kale", "kale", "kale"], ["kale", "kale", "kale"]] } } ] }
     """;
 
-    private readonly Content.TempFolder _folder = FixtureLevels.Write(TwoTrays);
-    private readonly GameSession _session;
+    private readonly GameSession _session = GameSession.OnFixture(TwoTrays);
 
-    public GrillAuditTests()
-    {
-        _session = GameSession.Start(_folder.Path, stored: ("walkthrough", 2));
-        _session.WaitForBoard();
-        _session.Host.StepSeconds(3.2);
-    }
-
-    public void Dispose()
-    {
-        _session.Dispose();
-        _folder.Dispose();
-    }
-
-    private Grill Grill(int n) => _session.Level.grills.Single(g => g.Name == "Grill" + n);
-
-    private void TapAll(BoxType type, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _session.Tap(_session.Front(type)[0]);
-            _session.Host.Step(3);
-        }
-    }
+    public void Dispose() => _session.Dispose();
 
     private static string?[] Previews(GrillExtraTrays picture) => picture.positions.Select(p => p.Sprite?.Name).ToArray();
 
@@ -76,17 +53,17 @@ public sealed class GrillAuditTests : IDisposable
 
         Assert.Equal(blocks, _session.Level.allAvailableItemsInFirstTrays.Contains(tomato));
         Assert.Equal(blocks, tomato.Collider!.Enabled);
-        Assert.Equal(blocks ? 3 : 2, Grill(0).NumberOfItemsInGrill);
+        Assert.Equal(blocks ? 3 : 2, _session.Grill(0).NumberOfItemsInGrill);
     }
 
     [Fact]
     public void TwoWaitingTraysComeForwardInTurnAndThePreviewMovesToTheSecondPicture()
     {
-        var grill = Grill(0);
+        var grill = _session.Grill(0);
         Assert.Equal(new[] { grill.extraTrays[0], grill.extraTrays[1] }, grill.extraTraysDummy);
         Assert.Equal(new[] { "food/eggs", "food/eggs", "food/eggs" }, Previews(grill.extraTrays[0]));
 
-        TapAll(BoxType.tomato, 3);
+        _session.TapAll(BoxType.tomato, 3);
         _session.Host.StepSeconds(0.15 + 0.3);
         Assert.Equal(3, _session.Front(BoxType.eggs).Count);
         Assert.Equal(2, grill.trayNumber);
@@ -97,7 +74,7 @@ public sealed class GrillAuditTests : IDisposable
         _session.Host.StepSeconds(0.3);
         Assert.False(grill.extraTrays[0].GameObject.ActiveSelf);
 
-        TapAll(BoxType.eggs, 3);
+        _session.TapAll(BoxType.eggs, 3);
         _session.Host.StepSeconds(0.15 + 0.3);
         Assert.Equal(3, grill.occupiedPositions.Count(i => i is { boxType: BoxType.tomato }));
         Assert.Empty(grill.extraTraysDummy);
@@ -109,7 +86,7 @@ public sealed class GrillAuditTests : IDisposable
     [Fact]
     public void ACopyForTheSpatulaLeavesTheFrontAloneAndEachRemovalActsOnTheTrayItWasRecordedFor()
     {
-        var grill = Grill(1);
+        var grill = _session.Grill(1);
         var front = grill.occupiedPositions.ToArray();
         var first = grill.extraTraysData[0];
         var second = grill.extraTraysData[1];
@@ -143,7 +120,7 @@ public sealed class GrillAuditTests : IDisposable
     [Fact]
     public void ACopyForTheShuffleTakesTheFirstFreeFrontPosition()
     {
-        var grill = Grill(1);
+        var grill = _session.Grill(1);
         var kale = grill.occupiedPositions[1]!;
         _session.Tap(kale);
         _session.Host.Step(3);

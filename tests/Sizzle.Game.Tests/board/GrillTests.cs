@@ -6,42 +6,19 @@ namespace Sizzle.Game.Tests.Board;
 /// <summary>Grills on a small fixture level: refill from the waiting tray, closing, frozen items, locked grills.</summary>
 public sealed class GrillTests : IDisposable
 {
-    private readonly Content.TempFolder _folder = FixtureLevels.Write(FixtureLevels.Trays);
-    private readonly GameSession _session;
+    private readonly GameSession _session = GameSession.OnFixture(FixtureLevels.Trays);
 
-    public GrillTests()
-    {
-        _session = GameSession.Start(_folder.Path, stored: ("walkthrough", 2));
-        _session.WaitForBoard();
-        _session.Host.StepSeconds(3.2);
-    }
-
-    public void Dispose()
-    {
-        _session.Dispose();
-        _folder.Dispose();
-    }
-
-    private Grill Grill(int n) => _session.Level.grills.Single(g => g.Name == "Grill" + n);
-
-    private void TapAll(BoxType type, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _session.Tap(_session.Front(type)[0]);
-            _session.Host.Step(3);
-        }
-    }
+    public void Dispose() => _session.Dispose();
 
     [Fact]
     public void EmptiedFrontTrayRefillsFromTheWaitingTrayThenTheGrillCloses()
     {
-        var grill = Grill(0);
+        var grill = _session.Grill(0);
         var picture = grill.extraTrays[0].GameObject;
         Assert.True(picture.ActiveSelf);
         Assert.Equal("food/kale", grill.extraTrays[0].positions[0].Sprite?.Name);
 
-        TapAll(BoxType.tomato, 3);
+        _session.TapAll(BoxType.tomato, 3);
         Assert.Empty(_session.Front(BoxType.kale));
         _session.Host.StepSeconds(0.15 + 0.3);
         var kale = _session.Front(BoxType.kale);
@@ -54,7 +31,7 @@ public sealed class GrillTests : IDisposable
         // The kale box is the third record; it comes in when the tomato box has flown away.
         Assert.True(_session.Host.StepUntil(() => _session.Boxes.boxes.Any(b => b.boxType == BoxType.kale && b.canGetNow), 5));
         _session.Audio.Played.Clear();
-        TapAll(BoxType.kale, 3);
+        _session.TapAll(BoxType.kale, 3);
         Assert.Contains(grill, _session.Level.grills);
         _session.Host.StepSeconds(0.15 + 0.3);
         Assert.True(grill.lid!.GameObject.ActiveSelf);
@@ -65,12 +42,12 @@ public sealed class GrillTests : IDisposable
     [Fact]
     public void FrozenItemCracksAtTheFirstNeighbourAndThawsAtTheSecond()
     {
-        var grill = Grill(1);
+        var grill = _session.Grill(1);
         var frozen = grill.freezeItem!;
         Assert.True(frozen.isFreezed);
         Assert.False(frozen.Collider!.Enabled);
 
-        TapAll(BoxType.tomato, 3);
+        _session.TapAll(BoxType.tomato, 3);
         Assert.Equal(0, frozen.FreezeCount);
 
         _session.Tap(frozen);
@@ -99,13 +76,13 @@ public sealed class GrillTests : IDisposable
     [Fact]
     public void LockedGrillOpensStepByStepWithBoxCompletions()
     {
-        var grill = Grill(2);
+        var grill = _session.Grill(2);
         Assert.Equal(new[] { grill }, _session.Level.LockedGrills);
         Assert.True(grill.Lid!.GameObject.ActiveSelf);
         Assert.Equal("2", grill.counterText!.Text);
         Assert.Empty(_session.Front(BoxType.pea));
 
-        TapAll(BoxType.tomato, 3);
+        _session.TapAll(BoxType.tomato, 3);
         _session.Host.StepSeconds(1.3);
         Assert.Equal(1, grill.UnlockSteps);
         Assert.Equal("1", grill.counterText.Text);
@@ -113,8 +90,8 @@ public sealed class GrillTests : IDisposable
         Assert.False(grill.Chain2!.GameObject.ActiveSelf);
         Assert.True(grill.Chain3!.GameObject.ActiveSelf);
 
-        var frozen = Grill(1).freezeItem!;
-        var eggs = Grill(1).occupiedPositions.Where(i => i is not null && i != frozen).ToList();
+        var frozen = _session.Grill(1).freezeItem!;
+        var eggs = _session.Grill(1).occupiedPositions.Where(i => i is not null && i != frozen).ToList();
         _session.Tap(eggs[0]!);
         _session.Host.Step(3);
         _session.Tap(eggs[1]!);

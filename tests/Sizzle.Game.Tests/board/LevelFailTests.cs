@@ -13,21 +13,9 @@ public sealed class LevelFailTests : IDisposable
 {
     private static readonly BoxType[] Strays = { BoxType.kale, BoxType.pea, BoxType.sausage, BoxType.meatball, BoxType.capsicum };
 
-    private readonly Content.TempFolder _folder = FixtureLevels.Write(FixtureLevels.Crowded);
-    private readonly GameSession _session;
+    private readonly GameSession _session = GameSession.OnFixture(FixtureLevels.Crowded);
 
-    public LevelFailTests()
-    {
-        _session = GameSession.Start(_folder.Path, stored: ("walkthrough", 2));
-        _session.WaitForBoard();
-        _session.Host.StepSeconds(3.2);
-    }
-
-    public void Dispose()
-    {
-        _session.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _session.Dispose();
 
     private GameManager Gm => _session.Gm;
 
