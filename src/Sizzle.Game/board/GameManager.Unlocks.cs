@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sizzle.Game.Progress;
-using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Board;

@@ -68,7 +68,7 @@ public sealed class Grill : Component
         if (isLocked)
         {
             Lid?.GameObject.SetActive(true);
-            counterText ??= Sizzle.Game.Screens.GrillCounterLabel.Create(this);
+            counterText ??= GrillCounterLabel.Create(this);
             return;
         }
         Lid?.GameObject.SetActive(false);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Board;

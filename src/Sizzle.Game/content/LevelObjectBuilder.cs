@@ -1,6 +1,5 @@
 using Sizzle.Game.Board;
 using Sizzle.Game.Frontend;
-using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Content;

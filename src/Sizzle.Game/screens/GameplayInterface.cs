@@ -2,6 +2,7 @@ using System.Numerics;
 using Sizzle.Art;
 using Sizzle.Game.Audio;
 using Sizzle.Game.Board;
+using Sizzle.Game.Content;
 using Sizzle.Game.PowerUps;
 using Sizzle.Platform;
 

@@ -3,6 +3,7 @@ using Sizzle.Art;
 using Sizzle.Art.Sounds;
 using Sizzle.Game.Audio;
 using Sizzle.Game.Board;
+using Sizzle.Game.Content;
 using Sizzle.Game.PowerUps;
 using Sizzle.Platform;
 

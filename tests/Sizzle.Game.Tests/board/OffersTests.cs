@@ -191,7 +191,7 @@ public sealed class OffersTests
 
         Assert.Equal(190, run.Coins);
         Assert.False(claim.Interactable);
-        Assert.Equal("+150", run.Gm.ChestOpen.GetComponent<Sizzle.Game.Screens.ChestValueLabel>()!.label!.Text);
+        Assert.Equal("+150", run.Gm.ChestOpen.GetComponent<Sizzle.Game.Progress.ChestValueLabel>()!.label!.Text);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sizzle.Art;
+using Sizzle.Game.Content;
 using Sizzle.Game.Frontend;
 using Sizzle.Platform;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sizzle.Platform;
 
-namespace Sizzle.Game.Screens;
+namespace Sizzle.Game.Board;
 
 /// <summary>
 /// The closing animation of one half of the loading screen: it slides off its edge. When every half of the

@@ -1,7 +1,7 @@
 using Sizzle.Game.Board;
 using Sizzle.Platform;
 
-namespace Sizzle.Game.Screens;
+namespace Sizzle.Game.Progress;
 
 /// <summary>
 /// The win panel's cue for the coin fly: a moment after the panel opens (once the level label has typed itself),

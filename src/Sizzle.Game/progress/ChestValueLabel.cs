@@ -2,7 +2,7 @@ using System.Globalization;
 using Sizzle.Game.Board;
 using Sizzle.Platform;
 
-namespace Sizzle.Game.Screens;
+namespace Sizzle.Game.Progress;
 
 /// <summary>Shows the chest's coins ("+150") on the chest panel each time the panel opens.</summary>
 public sealed class ChestValueLabel : Component

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Sizzle.Art;
 using Sizzle.Game.Board;
-using Sizzle.Game.Content;
 using Sizzle.Platform;
 
-namespace Sizzle.Game.Screens;
+namespace Sizzle.Game.Content;
 
 /// <summary>
 /// The authored board pieces, built by code: food item templates, grills with their trays, chains and lids, boxes

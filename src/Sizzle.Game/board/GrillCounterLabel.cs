@@ -1,8 +1,8 @@
 using System.Numerics;
-using Sizzle.Game.Board;
+using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
-namespace Sizzle.Game.Screens;
+namespace Sizzle.Game.Board;
 
 /// <summary>
 /// The counter over a locked grill (box completions still needed), drawn on the interface and kept over its grill

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sizzle.Platform;
 
-namespace Sizzle.Game.Screens;
+namespace Sizzle.Game.Board;
 
 /// <summary>The drop-in of a starting box of the box row: from above the screen down to its place.</summary>
 public sealed class BoxRowAnimation : Component
