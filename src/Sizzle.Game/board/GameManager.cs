@@ -70,6 +70,10 @@ public sealed partial class GameManager : Component
     public GameObject? notEnoughCoins;
     public GameObject? tutBg;
     public GameObject? gameplayPanel;
+
+    /// <summary>Makes the counter label over a locked grill; the gameplay screen hands it in.</summary>
+    public Func<Grill, Label?>? grillCounterMaker;
+
     public Button? nextButonFailed;
     public GameObject? continuePanel;
     public GameObject? resumeButton;

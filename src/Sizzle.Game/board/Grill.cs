@@ -68,7 +68,7 @@ public sealed class Grill : Component
         if (isLocked)
         {
             Lid?.GameObject.SetActive(true);
-            counterText ??= GrillCounterLabel.Create(this);
+            counterText ??= GameManager.instance?.grillCounterMaker?.Invoke(this);
             return;
         }
         Lid?.GameObject.SetActive(false);

@@ -53,7 +53,7 @@ internal static class GameplayInterface
         gm.mission = Ui.Text(bar, "Mission", "0/0", 42, Ui.Top, new Vector2(0, -142), new Vector2(320, 56));
 
         // The stars of a closing box fly to this world point, so the icon sits where the camera shows it.
-        var starPlace = Ui.CanvasOfWorld(Boxes.StarCounterPosition);
+        var starPlace = BoardCanvas.OfWorld(Boxes.StarCounterPosition);
         var star = Ui.Image(bar, "Star icon", SpriteNames.Star, Ui.TopLeft, new Vector2(starPlace.X, starPlace.Y - 1920), new Vector2(96, 96));
         gm.starIcon = star.Transform;
         gm.starCountText = Ui.Text(bar, "Star count", "0", 50, Ui.TopLeft, new Vector2(starPlace.X + 110, starPlace.Y - 1920), new Vector2(130, 64));
@@ -88,7 +88,7 @@ internal static class GameplayInterface
     /// <summary>The first level's three walkthrough panels; they never block the board.</summary>
     private static void BuildWalkthrough(Transform root, Tutorials tutorials)
     {
-        var firstItem = Ui.CanvasOfWorld(new Vector3(-4.2f - BoardPieces.GrillPositionsX[2] * BoardPieces.GrillScale, 1.5f, 0));
+        var firstItem = BoardCanvas.OfWorld(new Vector3(-4.2f - BoardPieces.GrillPositionsX[2] * BoardPieces.GrillScale, 1.5f, 0));
         var panel0 = Ui.Image(root, "Walkthrough 0", SpriteNames.Toast, Ui.Centre, new Vector2(0, -150), new Vector2(940, 150));
         Ui.Text(panel0.Transform, "Text", "Tap a food to send it to its box!", 46, Ui.Centre, Vector2.Zero, new Vector2(880, 120), Ui.Cream);
         var hand = Ui.Image(panel0.Transform, "Hand", SpriteNames.Hand, Ui.Centre,

@@ -45,6 +45,7 @@ public static class GameplayScreen
         canvas.GameObject.SetActive(false);
 
         var gm = new GameManager { leveldata = levels, canvas = canvas, itemImages = FoodIcons() };
+        gm.grillCounterMaker = grill => GrillCounter(gm, grill);
         var boxManager = BuildBoxRow(board.Transform, gm);
         var slots = BuildSlotRow(board.Transform, gm);
         boxManager.slotsHandler = slots;
@@ -73,6 +74,19 @@ public static class GameplayScreen
 
         canvas.GameObject.SetActive(true);
         board.SetActive(true);
+    }
+
+    /// <summary>
+    /// The counter of a locked grill, on the play bar (so it stays under every panel and goes with the play bar when
+    /// the win screen opens); on the bare canvas when there is no play bar.
+    /// </summary>
+    private static Label? GrillCounter(GameManager gm, Grill grill)
+    {
+        var parent = gm.gameplayPanel?.Transform ?? gm.canvas?.Transform;
+        if (parent is null) return null;
+        var label = Ui.Text(parent, grill.Name + " counter", "2", 64, Vector2.Zero, Vector2.Zero, new Vector2(120, 90));
+        label.GameObject.AddComponent(new GrillCounterLabel { target = grill.target ?? grill.Transform });
+        return label;
     }
 
     private static List<FoodImages> FoodIcons()

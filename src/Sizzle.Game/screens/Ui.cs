@@ -88,11 +88,4 @@ internal static class Ui
         back.GameObject.SetActive(false);
         return back.GameObject;
     }
-
-    /// <summary>The canvas position (reference pixels, y up, from the bottom left) where the camera shows a world point.</summary>
-    public static Vector2 CanvasOfWorld(Vector3 world, float orthographicSize = 16f)
-    {
-        var ppu = 1920f / (2 * orthographicSize);
-        return new Vector2(540 + world.X * ppu, 960 + world.Y * ppu);
-    }
 }
