@@ -5,7 +5,6 @@ using Sizzle.Art;
 using Sizzle.Art.Sounds;
 using Sizzle.Game;
 using Sizzle.Game.Board;
-using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Benchmarks;
@@ -40,7 +39,7 @@ public class LevelPlayBenchmark
         _host = new HeadlessHost(new EngineOptions { Store = store });
         foreach (var sprite in _sprites) _host.Engine.Sprites.Add(sprite);
         foreach (var name in SoundNames.All) _host.Engine.Audio.AddClip(new AudioClip(name, 0.5f));
-        SizzleGame.Install(_host.Engine, FindLevels(), GameplayScreen.BuildIndex);
+        SizzleGame.Install(_host.Engine, FindLevels(), BuildIndex.Gameplay);
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (GameManager.instance?.levelManager is null && DateTime.UtcNow < deadline)
         {

@@ -26,7 +26,7 @@ public static class SizzleGame
     public static event Action? Quitting;
 
     /// <summary>Installs the game and opens the splash screen, as every run starts.</summary>
-    public static void Install(Engine engine, string levelsFolder) => Install(engine, levelsFolder, SplashScreen.BuildIndex);
+    public static void Install(Engine engine, string levelsFolder) => Install(engine, levelsFolder, BuildIndex.Splash);
 
     /// <summary>
     /// Installs the game and opens <paramref name="firstScreen"/>. Anything but the splash (tests that start in a
@@ -41,12 +41,12 @@ public static class SizzleGame
         var links = MenuLinks.Load(engine.Options.DataFolder);
         QuitRequested = false;
         engine.Assets.Register<GameObject>(guid => LevelObjectBuilder.Load(folder, guid));
-        engine.Screens.Register(SplashScreen.BuildIndex, SplashScreen.Name, SplashScreen.Build);
-        engine.Screens.Register(MainMenuScreen.BuildIndex, MainMenuScreen.Name, screen => MainMenuScreen.Build(screen, links));
-        engine.Screens.Register(GameplayScreen.BuildIndex, GameplayScreen.Name, screen => GameplayScreen.Build(screen, levels));
+        engine.Screens.Register(BuildIndex.Splash, SplashScreen.Name, SplashScreen.Build);
+        engine.Screens.Register(BuildIndex.MainMenu, MainMenuScreen.Name, screen => MainMenuScreen.Build(screen, links));
+        engine.Screens.Register(BuildIndex.Gameplay, GameplayScreen.Name, screen => GameplayScreen.Build(screen, levels));
         engine.Clock.TargetFrameRate = 60;
         engine.Clock.VSyncCount = 0;
-        if (firstScreen != SplashScreen.BuildIndex)
+        if (firstScreen != BuildIndex.Splash)
             CreateRunControllers(engine).Invoke(nameof(ServicesInit.INSTALLLL), 1f);
         engine.Screens.LoadNow(firstScreen);
     }

@@ -40,7 +40,7 @@ internal sealed class GameSession : IDisposable
         var haptics = new RecordingHaptics();
         var host = new HeadlessHost(new EngineOptions { Store = store, AudioBackend = audio, Haptics = haptics });
         GameArt.Register(host.Engine);
-        SizzleGame.Install(host.Engine, levelsFolder ?? LevelsFolder.Find(), Screens.GameplayScreen.BuildIndex);
+        SizzleGame.Install(host.Engine, levelsFolder ?? LevelsFolder.Find(), BuildIndex.Gameplay);
         return new GameSession(host, audio, haptics);
     }
 

@@ -8,10 +8,6 @@ namespace Sizzle.Game.Board;
 
 public sealed partial class GameManager
 {
-    /// <summary>Screens by build index.</summary>
-    public const int MainMenuScreen = 1;
-    public const int GameplayScreenIndex = 2;
-
     /// <summary>The win sequence; runs its effects once per screen.</summary>
     public void LevelComplete()
     {
@@ -157,7 +153,7 @@ public sealed partial class GameManager
         transitionPanel?.SetActive(true);
         await GameAsync.Delay(1800, this);
         if (IsDestroyed) return;
-        LeaveFor(StoredKeys.GetInt(LEVEL_NUMBER) == 5 ? MainMenuScreen : GameplayScreenIndex);
+        LeaveFor(StoredKeys.GetInt(LEVEL_NUMBER) == 5 ? BuildIndex.MainMenu : BuildIndex.Gameplay);
     }
 
     private void SetEndButtons(bool interactable)
@@ -176,7 +172,7 @@ public sealed partial class GameManager
         transitionPanel?.SetActive(true);
         await GameAsync.Delay(1800, this);
         if (IsDestroyed) return;
-        LeaveFor(MainMenuScreen);
+        LeaveFor(BuildIndex.MainMenu);
     }
 
     /// <summary>

@@ -17,10 +17,10 @@ internal static class BackNavigation
     {
         switch (engine.Screens.ActiveBuildIndex)
         {
-            case Splash.MainMenuIndex:
+            case BuildIndex.MainMenu:
                 Find<MenuBackHandler>(engine)?.Back();
                 break;
-            case Splash.GameplayIndex:
+            case BuildIndex.Gameplay:
                 if (GameManager.instance is { IsDestroyed: false } gm) GameplayBack(gm);
                 break;
         }
@@ -28,12 +28,12 @@ internal static class BackNavigation
 
     public static void Left(Engine engine)
     {
-        if (engine.Screens.ActiveBuildIndex == Splash.MainMenuIndex) Find<MenuSlider>(engine)?.Previous();
+        if (engine.Screens.ActiveBuildIndex == BuildIndex.MainMenu) Find<MenuSlider>(engine)?.Previous();
     }
 
     public static void Right(Engine engine)
     {
-        if (engine.Screens.ActiveBuildIndex == Splash.MainMenuIndex) Find<MenuSlider>(engine)?.Next();
+        if (engine.Screens.ActiveBuildIndex == BuildIndex.MainMenu) Find<MenuSlider>(engine)?.Next();
     }
 
     /// <summary>The leave question goes back to the pause menu, the pause menu resumes, and in play back pauses.</summary>

@@ -16,7 +16,6 @@ public sealed class MainMenuManager : Component
 {
     public const string LEVEL_NUMBER = StoredKeys.LevelNumber;
     public const string LevelLabelFormat = "LEVEL {0}";
-    public const int GameplayIndex = 2;
     public const int PlayDelayMilliseconds = 1000;
 
     public Label? livesText;
@@ -85,7 +84,7 @@ public sealed class MainMenuManager : Component
         await GameAsync.Delay(PlayDelayMilliseconds, this);
         if (IsDestroyed) return;
         // The gameplay screen takes the level's life when the level starts.
-        Engine.Current?.Screens.LoadScreen(GameplayIndex);
+        Engine.Current?.Screens.LoadScreen(BuildIndex.Gameplay);
     }
 
     /// <summary>Buys one life for 120 coins and opens the level, or shows the not-enough-coins notice.</summary>

@@ -11,8 +11,6 @@ namespace Sizzle.Game.Frontend;
 /// </summary>
 public sealed class Splash : Component
 {
-    public const int MainMenuIndex = 1;
-    public const int GameplayIndex = 2;
     public const float FillSeconds = 5f;
     public const float NextScreenSeconds = 6f;
     public const float ServicesDelaySeconds = 1f;
@@ -37,7 +35,7 @@ public sealed class Splash : Component
     /// first level (a fresh install starts playing at once).
     /// </summary>
     public static int NextScreen(int walkthrough, int levelNumber) =>
-        walkthrough != 0 || levelNumber != 0 ? MainMenuIndex : GameplayIndex;
+        walkthrough != 0 || levelNumber != 0 ? BuildIndex.MainMenu : BuildIndex.Gameplay;
 
     private IEnumerator<Wait> Loading()
     {

@@ -10,14 +10,13 @@ using Sizzle.Platform;
 namespace Sizzle.Game.Screens;
 
 /// <summary>
-/// Builds the gameplay screen (build index 2): camera, background, the controller and its sub-controllers, the box
+/// Builds the gameplay screen (<see cref="BuildIndex.Gameplay"/>): camera, background, the controller and its sub-controllers, the box
 /// row (two starting boxes, two locked boxes), the extra-slot row (five slots and the locked plates after them),
 /// the hidden box template, the sound sources, the level loader and the interface with its panels and bindings.
 /// Everything is built switched off and switched on at the end, so each component wakes with its fields set.
 /// </summary>
 public static class GameplayScreen
 {
-    public const int BuildIndex = 2;
     public const string Name = "Gameplay";
 
     public const float BoxRowY = 10.85f;

@@ -6,14 +6,13 @@ using Sizzle.Platform;
 namespace Sizzle.Game.Screens;
 
 /// <summary>
-/// Builds the main menu (build index 1): the world background with its food parade, the top bar, five panels
+/// Builds the main menu (<see cref="BuildIndex.MainMenu"/>): the world background with its food parade, the top bar, five panels
 /// under the slider (shop, boosters, home, level map, settings; home is panel 2) with the tab bar, the pop-ups and
 /// covers, the menu's own audio manager and its controller <see cref="MainMenuManager"/>. Everything is built
 /// switched off and switched on at the end, so each component wakes with its fields set.
 /// </summary>
 public static class MainMenuScreen
 {
-    public const int BuildIndex = 1;
     public const string Name = "MainMenu";
     public const int CanvasOrder = 10;
     public const int PanelCount = 5;

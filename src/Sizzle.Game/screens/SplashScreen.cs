@@ -7,13 +7,12 @@ using Sizzle.Platform;
 namespace Sizzle.Game.Screens;
 
 /// <summary>
-/// Builds the splash screen (build index 0), the first screen of every run: the run's long-lived controllers
+/// Builds the splash screen (<see cref="BuildIndex.Splash"/>), the first screen of every run: the run's long-lived controllers
 /// (coins, lives, advertisements, analytics and the services check) are created with it; it shows the title, a
 /// grill that fills up food by food and the loading bar, and its <see cref="Splash"/> opens the next screen.
 /// </summary>
 public static class SplashScreen
 {
-    public const int BuildIndex = 0;
     public const string Name = "Splash";
     public const int CanvasOrder = 10;
     public static readonly Vector2 BarSize = new(760, 64);

@@ -1,6 +1,5 @@
 using Sizzle.Game.Board;
 using Sizzle.Game.Progress;
-using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Tests.RunTests;
@@ -11,7 +10,7 @@ public sealed class BackKeyTests
     [Fact]
     public void In_a_level_back_pauses_resumes_and_leads_back_from_the_leave_question_and_leave_goes_home()
     {
-        using var run = RunHost.Start(GameplayScreen.BuildIndex, null, (StoredKeys.Walkthrough, 2), (StoredKeys.LevelNumber, 1),
+        using var run = RunHost.Start(BuildIndex.Gameplay, null, (StoredKeys.Walkthrough, 2), (StoredKeys.LevelNumber, 1),
             (StoredKeys.AddBoxTutorial, 1));
         Assert.True(run.StepUntilReal(() => GameManager.instance is { levelManager: not null, loadingPanel.ActiveSelf: false }, 20));
         run.Host.StepSeconds(3.5);
@@ -37,16 +36,16 @@ public sealed class BackKeyTests
         Assert.True(pause.ActiveSelf);
         SizzleGame.Left();
         SizzleGame.Right();
-        Assert.Equal(GameplayScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(BuildIndex.Gameplay, run.ScreenIndex);
 
         SizzleGame.Back();
         SizzleGame.Back();
         run.Tap(run.Button("Home"));
         run.Tap(run.Button("Leave"));
         run.Host.StepSeconds(1.7);
-        Assert.Equal(GameplayScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(BuildIndex.Gameplay, run.ScreenIndex);
         run.Host.StepSeconds(0.2);
-        Assert.Equal(MainMenuScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(BuildIndex.MainMenu, run.ScreenIndex);
         Assert.Equal("", run.Errors());
     }
 
@@ -59,7 +58,7 @@ public sealed class BackKeyTests
         SizzleGame.Left();
         SizzleGame.Right();
         run.Host.Step(2);
-        Assert.Equal(SplashScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(BuildIndex.Splash, run.ScreenIndex);
         Assert.False(SizzleGame.QuitRequested);
         Assert.Equal("", run.Errors());
     }

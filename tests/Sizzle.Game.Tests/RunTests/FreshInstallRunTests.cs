@@ -1,7 +1,6 @@
 using Sizzle.Game.Board;
 using Sizzle.Game.Frontend;
 using Sizzle.Game.Progress;
-using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Tests.RunTests;
@@ -18,9 +17,9 @@ public sealed class FreshInstallRunTests
     public void A_fresh_install_plays_from_the_splash_to_the_main_menu_after_the_fifth_win()
     {
         using var run = RunHost.Start();
-        Assert.Equal(SplashScreen.BuildIndex, run.ScreenIndex);
-        Assert.True(run.Host.StepUntil(() => run.ScreenIndex != SplashScreen.BuildIndex, 7));
-        Assert.Equal(GameplayScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(BuildIndex.Splash, run.ScreenIndex);
+        Assert.True(run.Host.StepUntil(() => run.ScreenIndex != BuildIndex.Splash, 7));
+        Assert.Equal(BuildIndex.Gameplay, run.ScreenIndex);
         Assert.InRange(run.Engine.Clock.UnscaledTime, Splash.NextScreenSeconds, Splash.NextScreenSeconds + 0.1);
         Assert.Equal(3, run.Store.GetInt(StoredKeys.SpatulaPower));
 
@@ -47,7 +46,7 @@ public sealed class FreshInstallRunTests
             run.Host.StepSeconds(1.2);
             PressNext(run, gm);
             Assert.True(run.Host.StepUntil(() => GameManager.instance != gm, 4), $"level {level} did not lead on");
-            var expected = level < LevelsBeforeTheMenu ? GameplayScreen.BuildIndex : MainMenuScreen.BuildIndex;
+            var expected = level < LevelsBeforeTheMenu ? BuildIndex.Gameplay : BuildIndex.MainMenu;
             Assert.Equal(expected, run.ScreenIndex);
         }
 

@@ -1,5 +1,4 @@
 using Sizzle.Game.Board;
-using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Tests.Board;
@@ -76,7 +75,7 @@ public sealed class LevelLoadingTests
         Assert.Single(handles);
         Assert.True(handles[0].IsValid);
 
-        session.Engine.Screens.LoadNow(GameplayScreen.BuildIndex);
+        session.Engine.Screens.LoadNow(BuildIndex.Gameplay);
         Assert.False(handles[0].IsValid);
         Assert.True(session.Logged("All loaded level assets released and memory cleaned up."));
     }

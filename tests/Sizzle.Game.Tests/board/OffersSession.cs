@@ -47,7 +47,7 @@ internal sealed class OffersSession : IDisposable
         foreach (var (key, value) in stored) store.SetInt(key, value);
         var host = new HeadlessHost(new EngineOptions { Store = store, AudioBackend = new SilentAudioBackend() });
         GameArt.Register(host.Engine);
-        SizzleGame.Install(host.Engine, LevelsFolder.Find(), GameplayScreen.BuildIndex);
+        SizzleGame.Install(host.Engine, LevelsFolder.Find(), BuildIndex.Gameplay);
         // Before the first frame, so the ads manager starts this service instead of the house ads.
         var ads = new ScriptedAdService();
         AdsManager.Instance!.service = ads;

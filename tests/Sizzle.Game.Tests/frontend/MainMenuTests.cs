@@ -13,7 +13,7 @@ public sealed class MainMenuTests
 {
     private static RunHost OpenMenu(params (string Key, int Value)[] stored)
     {
-        var run = RunHost.Start(MainMenuScreen.BuildIndex, null, stored);
+        var run = RunHost.Start(BuildIndex.MainMenu, null, stored);
         run.Host.Step(2);
         return run;
     }
@@ -44,9 +44,9 @@ public sealed class MainMenuTests
     [Fact]
     public void After_play_was_pressed_in_the_run_the_menu_opens_behind_its_loading_cover()
     {
-        using var run = RunHost.Start(MainMenuScreen.BuildIndex, null, (StoredKeys.LevelNumber, 3));
+        using var run = RunHost.Start(BuildIndex.MainMenu, null, (StoredKeys.LevelNumber, 3));
         LivesSystem.instance!.splashLoaded = true;
-        run.Engine.Screens.LoadNow(MainMenuScreen.BuildIndex);
+        run.Engine.Screens.LoadNow(BuildIndex.MainMenu);
         run.Host.Step(2);
         var cover = run.Menu.loadingScreen!;
         Assert.True(cover.ActiveSelf);
@@ -70,9 +70,9 @@ public sealed class MainMenuTests
 
         run.Host.StepSeconds(0.8);
         menu.playButton.Click();
-        Assert.Equal(MainMenuScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(BuildIndex.MainMenu, run.ScreenIndex);
         run.Host.StepSeconds(0.3);
-        Assert.Equal(plays ? GameplayScreen.BuildIndex : MainMenuScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(plays ? BuildIndex.Gameplay : BuildIndex.MainMenu, run.ScreenIndex);
         Assert.Equal(lives, LivesSystem.instance!.currentLives);
     }
 
@@ -156,7 +156,7 @@ public sealed class MainMenuTests
     {
         using var folder = new TempFolder();
         folder.Write(MenuLinks.FileName, """{ "privacy": "https://example.org/our-privacy", "terms": "file:///etc/passwd" }""");
-        using var run = RunHost.Start(MainMenuScreen.BuildIndex, folder.Path, (StoredKeys.LevelNumber, 1));
+        using var run = RunHost.Start(BuildIndex.MainMenu, folder.Path, (StoredKeys.LevelNumber, 1));
         run.Host.Step(2);
         run.Menu.mainMenuManager!.SlideToPanel(4);
         run.Host.StepSeconds(0.6);
@@ -281,7 +281,7 @@ public sealed class MainMenuTests
         Assert.True(offMark.ActiveSelf);
         if (key == StoredKeys.Music) Assert.False(Audio.AudioManager.Instance!.bgm.IsPlaying);
 
-        run.Engine.Screens.LoadNow(MainMenuScreen.BuildIndex);
+        run.Engine.Screens.LoadNow(BuildIndex.MainMenu);
         run.Host.Step(2);
         Assert.True(run.Button(button).Transform.GetChild(0).GameObject.ActiveSelf, "the stored setting is not shown");
     }
@@ -295,7 +295,7 @@ public sealed class MainMenuTests
         run.SetLives(0);
         run.Tap(run.Menu.playButton!);
         run.Tap(run.Button("Buy life"));
-        Assert.Equal(bought ? GameplayScreen.BuildIndex : MainMenuScreen.BuildIndex, run.ScreenIndex);
+        Assert.Equal(bought ? BuildIndex.Gameplay : BuildIndex.MainMenu, run.ScreenIndex);
         Assert.Equal(bought ? coins - LivesSystem.LifePrice : coins, run.Store.GetInt(StoredKeys.Coins));
         Assert.False(LivesSystem.instance!.splashLoaded, "only Play marks the run");
     }

@@ -10,19 +10,19 @@ namespace Sizzle.Game.Tests.Frontend;
 public sealed class SplashTests
 {
     [Theory]
-    [InlineData(0, 0, Splash.GameplayIndex)]
-    [InlineData(2, 0, Splash.MainMenuIndex)]
-    [InlineData(1, 0, Splash.MainMenuIndex)]
-    [InlineData(0, 1, Splash.MainMenuIndex)]
-    [InlineData(0, 7, Splash.MainMenuIndex)]
-    [InlineData(2, 12, Splash.MainMenuIndex)]
+    [InlineData(0, 0, BuildIndex.Gameplay)]
+    [InlineData(2, 0, BuildIndex.MainMenu)]
+    [InlineData(1, 0, BuildIndex.MainMenu)]
+    [InlineData(0, 1, BuildIndex.MainMenu)]
+    [InlineData(0, 7, BuildIndex.MainMenu)]
+    [InlineData(2, 12, BuildIndex.MainMenu)]
     public void Only_a_player_who_never_played_goes_straight_into_a_level(int walkthrough, int levelNumber, int expected) =>
         Assert.Equal(expected, Splash.NextScreen(walkthrough, levelNumber));
 
     [Theory]
-    [InlineData(0, 0, Splash.GameplayIndex)]
-    [InlineData(2, 0, Splash.MainMenuIndex)]
-    [InlineData(0, 3, Splash.MainMenuIndex)]
+    [InlineData(0, 0, BuildIndex.Gameplay)]
+    [InlineData(2, 0, BuildIndex.MainMenu)]
+    [InlineData(0, 3, BuildIndex.MainMenu)]
     public void The_splash_follows_its_timeline_and_leaves_at_six_seconds(int walkthrough, int levelNumber, int expected)
     {
         using var run = RunHost.Start(stored: [(StoredKeys.Walkthrough, walkthrough), (StoredKeys.LevelNumber, levelNumber)]);
@@ -71,7 +71,7 @@ public sealed class SplashTests
         Assert.Same(analytics, run.Find<Splash>().analyticsManager);
 
         run.Host.StepSeconds(6.2);
-        Assert.Equal(Splash.MainMenuIndex, run.ScreenIndex);
+        Assert.Equal(BuildIndex.MainMenu, run.ScreenIndex);
         Assert.Same(lives, LivesSystem.instance);
         Assert.Same(coins, CurrencyManager.instance);
         Assert.Same(ads, AdsManager.Instance);

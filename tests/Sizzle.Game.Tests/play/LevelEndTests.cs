@@ -1,6 +1,5 @@
 using Sizzle.Game.Board;
 using Sizzle.Game.Progress;
-using Sizzle.Game.Screens;
 
 namespace Sizzle.Game.Tests.Play;
 
@@ -16,11 +15,11 @@ public sealed class LevelEndTests
 
     /// <summary>The stored number is the one after the win (or the same after a loss).</summary>
     [Theory]
-    [InlineData(5, false, false, 1800, GameManager.MainMenuScreen, 20)]
-    [InlineData(6, false, false, 1800, GameplayScreen.BuildIndex, 20)]
-    [InlineData(11, false, false, 1800, GameplayScreen.BuildIndex, 20)]
-    [InlineData(12, false, true, 3600, GameplayScreen.BuildIndex, 20)]
-    [InlineData(6, true, false, 1800, GameplayScreen.BuildIndex, 0)]
+    [InlineData(5, false, false, 1800, BuildIndex.MainMenu, 20)]
+    [InlineData(6, false, false, 1800, BuildIndex.Gameplay, 20)]
+    [InlineData(11, false, false, 1800, BuildIndex.Gameplay, 20)]
+    [InlineData(12, false, true, 3600, BuildIndex.Gameplay, 20)]
+    [InlineData(6, true, false, 1800, BuildIndex.Gameplay, 0)]
     public void NextLevelButtonLeadsOnAfterItsWaits(int stored, bool rewardedAdSeen, bool adCover, int waitMs, int screen, int paid)
     {
         using var session = Start(stored);
@@ -34,13 +33,13 @@ public sealed class LevelEndTests
         Assert.False(gm.nextButonFailed!.Interactable);
 
         session.Host.StepSeconds((waitMs - 100) / 1000.0);
-        Assert.Equal(GameplayScreen.BuildIndex, session.Engine.Screens.ActiveBuildIndex);
+        Assert.Equal(BuildIndex.Gameplay, session.Engine.Screens.ActiveBuildIndex);
         Assert.Same(gm, session.Gm);
         Assert.Equal(coins + paid, session.Store.GetInt(StoredKeys.Coins));
 
         session.Host.StepSeconds(0.2);
         Assert.Equal(screen, session.Engine.Screens.ActiveBuildIndex);
-        if (screen == GameplayScreen.BuildIndex) Assert.NotSame(gm, GameManager.instance);
+        if (screen == BuildIndex.Gameplay) Assert.NotSame(gm, GameManager.instance);
     }
 
     [Fact]
@@ -51,7 +50,7 @@ public sealed class LevelEndTests
         GameSession.AsTheGame(session.Gm.NextLevelButton);
         session.Host.StepSeconds(2);
         Assert.True(session.Gm.getMoreLife!.ActiveSelf);
-        Assert.Equal(GameplayScreen.BuildIndex, session.Engine.Screens.ActiveBuildIndex);
+        Assert.Equal(BuildIndex.Gameplay, session.Engine.Screens.ActiveBuildIndex);
         Assert.Same(session.Gm, GameManager.instance);
     }
 

@@ -1,6 +1,5 @@
 using Sizzle.Game.Board;
 using Sizzle.Game.Progress;
-using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Tests.Play;
@@ -20,7 +19,7 @@ public sealed class ScreenLifetimeTests
         var old = session.Gm;
         GameSession.AsTheGame(old.NextLevelButton);
         GameSession.AsTheGame(old.ReturnToHome);
-        session.Engine.Screens.LoadNow(GameplayScreen.BuildIndex);
+        session.Engine.Screens.LoadNow(BuildIndex.Gameplay);
         session.Host.StepSeconds(4);
         Assert.Equal(2, ScreenLoads());
         Assert.Equal("", session.Errors());
@@ -41,7 +40,7 @@ public sealed class ScreenLifetimeTests
         }
         session.Gm.failAfterCheck = true;
         session.Host.StepSeconds(1.6);
-        session.Engine.Screens.LoadNow(GameplayScreen.BuildIndex);
+        session.Engine.Screens.LoadNow(BuildIndex.Gameplay);
         session.WaitForBoard();
         session.Host.StepSeconds(7);
         Assert.False(session.Gm.gameFailed);
