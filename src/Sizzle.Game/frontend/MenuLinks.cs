@@ -18,60 +18,25 @@ public sealed record MenuLinks
     public string Website { get; init; } = "https://sizzle-game.example/";
 
     /// <summary>The links of "links.json" in <paramref name="dataFolder"/>, or the defaults; a bad file is logged.</summary>
-    public static MenuLinks Load(string? dataFolder)
-    {
-        if (string.IsNullOrEmpty(dataFolder)) return new MenuLinks();
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return new MenuLinks();
-        try
-        {
-            return Parse(File.ReadAllText(path), path);
-        }
-        catch (IOException e)
-        {
-            Log.Error($"{path}: could not be read ({e.Message}); using the default links.");
-            return new MenuLinks();
-        }
-    }
+    public static MenuLinks Load(string? dataFolder) => SettingsFile.Load<MenuLinks>(dataFolder, FileName, Defaults, Apply);
 
-    /// <summary>Reads the links from JSON text; every fault names <paramref name="source"/> and the field.</summary>
-    public static MenuLinks Parse(string json, string source)
-    {
-        var links = new MenuLinks();
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"{source}: not valid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}; using the default links.");
-            return links;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error($"{source}: expected an object at the top; using the default links.");
-                return links;
-            }
-            foreach (var p in doc.RootElement.EnumerateObject()) links = Apply(links, p, source);
-        }
-        return links;
-    }
+    private const string Defaults = "the default links";
 
     private static MenuLinks Apply(MenuLinks links, JsonProperty p, string source)
     {
-        switch (p.Name)
+        if (p.Name is not ("rate" or "privacy" or "terms" or "website"))
         {
-            case "rate": return Address(p, source) is { } a ? links with { Rate = a } : links;
-            case "privacy": return Address(p, source) is { } b ? links with { Privacy = b } : links;
-            case "terms": return Address(p, source) is { } c ? links with { Terms = c } : links;
-            case "website": return Address(p, source) is { } d ? links with { Website = d } : links;
-            default:
-                Log.Warning($"{source}: unknown link \"{p.Name}\" ignored.");
-                return links;
+            Log.Warning($"{source}: unknown link \"{p.Name}\" ignored.");
+            return links;
         }
+        if (Address(p, source) is not { } address) return links;
+        return p.Name switch
+        {
+            "rate" => links with { Rate = address },
+            "privacy" => links with { Privacy = address },
+            "terms" => links with { Terms = address },
+            _ => links with { Website = address },
+        };
     }
 
     private static string? Address(JsonProperty p, string source)

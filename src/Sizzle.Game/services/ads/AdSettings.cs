@@ -35,47 +35,12 @@ public sealed record AdSettings
     public bool ShowMediationDebugger { get; init; }
 
     /// <summary>The settings of "ads.json" in <paramref name="dataFolder"/>, or the defaults; a bad file is logged.</summary>
-    public static AdSettings Load(string? dataFolder)
-    {
-        if (string.IsNullOrEmpty(dataFolder)) return new AdSettings();
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return new AdSettings();
-        try
-        {
-            return Parse(File.ReadAllText(path), path);
-        }
-        catch (IOException e)
-        {
-            Log.Error($"{path}: could not be read ({e.Message}); using the default ad settings.");
-            return new AdSettings();
-        }
-    }
+    public static AdSettings Load(string? dataFolder) => SettingsFile.Load<AdSettings>(dataFolder, FileName, Defaults, Apply);
 
     /// <summary>Reads the settings from JSON text; every fault names <paramref name="source"/> and the field.</summary>
-    public static AdSettings Parse(string json, string source)
-    {
-        var settings = new AdSettings();
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"{source}: not valid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}; using the default ad settings.");
-            return settings;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error($"{source}: expected an object at the top; using the default ad settings.");
-                return settings;
-            }
-            foreach (var p in doc.RootElement.EnumerateObject()) settings = Apply(settings, p, source);
-        }
-        return settings;
-    }
+    public static AdSettings Parse(string json, string source) => SettingsFile.Parse<AdSettings>(json, source, Defaults, Apply);
+
+    private const string Defaults = "the default ad settings";
 
     private static AdSettings Apply(AdSettings s, JsonProperty p, string source)
     {
