@@ -15,11 +15,10 @@ public static class GameSetup
     /// </summary>
     public static void Register(Engine engine, DesktopKeys keys, double? adFillRate = null)
     {
-        Sizzle.Game.Progress.RunControllers.AdFillRate = adFillRate;
         keys.Back += SizzleGame.Back;
         keys.Left += SizzleGame.Left;
         keys.Right += SizzleGame.Right;
-        SizzleGame.Install(engine, LevelsFolder);
+        SizzleGame.Install(engine, new GameSettings { LevelsFolder = LevelsFolder, AdFillRate = adFillRate });
     }
 
     /// <summary>True once the player confirmed quitting in the game; the window then closes.</summary>

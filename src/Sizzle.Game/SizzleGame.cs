@@ -26,29 +26,35 @@ public static class SizzleGame
     public static event Action? Quitting;
 
     /// <summary>Installs the game and opens the splash screen, as every run starts.</summary>
-    public static void Install(Engine engine, string levelsFolder) => Install(engine, levelsFolder, BuildIndex.Splash);
+    public static void Install(Engine engine, string levelsFolder) =>
+        Install(engine, new GameSettings { LevelsFolder = levelsFolder });
+
+    /// <summary>Installs the game and opens <paramref name="firstScreen"/> (tests that start in a level or on the menu).</summary>
+    public static void Install(Engine engine, string levelsFolder, int firstScreen) =>
+        Install(engine, new GameSettings { LevelsFolder = levelsFolder, FirstScreen = firstScreen });
 
     /// <summary>
-    /// Installs the game and opens <paramref name="firstScreen"/>. Anything but the splash (tests that start in a
-    /// level) makes the run's controllers here and starts the services check 1 s in, as the splash would.
+    /// Installs the game and opens its first screen. Anything but the splash makes the run's controllers here and
+    /// starts the services check 1 s in, as the splash would.
     /// </summary>
-    public static void Install(Engine engine, string levelsFolder, int firstScreen)
+    public static void Install(Engine engine, GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(levelsFolder);
-        var levels = ReadLevelList(levelsFolder);
-        var folder = Path.GetFullPath(levelsFolder);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(settings.LevelsFolder);
+        var levels = ReadLevelList(settings.LevelsFolder);
+        var folder = Path.GetFullPath(settings.LevelsFolder);
         var links = MenuLinks.Load(engine.Options.DataFolder);
         QuitRequested = false;
         engine.Assets.Register<GameObject>(guid => LevelObjectBuilder.Load(folder, guid));
-        engine.Screens.Register(BuildIndex.Splash, SplashScreen.Name, SplashScreen.Build);
+        engine.Screens.Register(BuildIndex.Splash, SplashScreen.Name, screen => SplashScreen.Build(screen, settings));
         engine.Screens.Register(BuildIndex.MainMenu, MainMenuScreen.Name, screen => MainMenuScreen.Build(screen, links));
         engine.Screens.Register(BuildIndex.Gameplay, GameplayScreen.Name, screen => GameplayScreen.Build(screen, levels));
         engine.Clock.TargetFrameRate = 60;
         engine.Clock.VSyncCount = 0;
-        if (firstScreen != BuildIndex.Splash)
-            CreateRunControllers(engine).Invoke(nameof(ServicesInit.INSTALLLL), 1f);
-        engine.Screens.LoadNow(firstScreen);
+        if (settings.FirstScreen != BuildIndex.Splash)
+            CreateRunControllers(engine, settings).Invoke(nameof(ServicesInit.INSTALLLL), 1f);
+        engine.Screens.LoadNow(settings.FirstScreen);
     }
 
     /// <summary>"Back" (Escape): closes the open pop-up, pauses a level, or on the main menu asks before quitting.</summary>
@@ -91,9 +97,9 @@ public static class SizzleGame
     /// The run's long-lived controllers, made once per run (the splash screen does it as it is built): coins,
     /// lives and advertisements, then analytics with the platform services object, whose check the caller starts.
     /// </summary>
-    internal static ServicesInit CreateRunControllers(Engine engine)
+    internal static ServicesInit CreateRunControllers(Engine engine, GameSettings settings)
     {
-        RunControllers.Create(engine);
+        RunControllers.Create(engine, settings.AdFillRate);
         if (AnalyticsManager.Instance is { IsDestroyed: false } existing
             && existing.GetComponent<ServicesInit>() is { } running)
             return running;

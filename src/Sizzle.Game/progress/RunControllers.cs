@@ -11,16 +11,12 @@ namespace Sizzle.Game.Progress;
 /// </summary>
 public static class RunControllers
 {
-    /// <summary>The desktop's "--ad-fill" (0 to 1), set before the first screen is built; null keeps the settings' rate.</summary>
-    public static double? AdFillRate { get; set; }
-
     /// <summary>
-    /// Creates the run's coin, lives and ad controllers. <paramref name="args"/> are the command-line options
-    /// ("--ad-fill 0.5"; <see cref="AdFillRate"/> wins over them); <paramref name="ads"/> replaces the settings
-    /// read from "ads.json" in the data folder; <paramref name="clock"/> is the local wall clock (tests pass a
-    /// fake one).
+    /// Creates the run's coin, lives and ad controllers. <paramref name="adFillRate"/> is the start-up fill rate (the
+    /// desktop's "--ad-fill"), which wins over the settings' own; <paramref name="ads"/> replaces the settings read
+    /// from "ads.json" in the data folder; <paramref name="clock"/> is the local wall clock (tests pass a fake one).
     /// </summary>
-    public static RunControllerSet Create(Engine engine, IReadOnlyList<string>? args = null, TimeProvider? clock = null,
+    public static RunControllerSet Create(Engine engine, double? adFillRate = null, TimeProvider? clock = null,
         AdSettings? ads = null)
     {
         if (CurrencyManager.instance is { IsDestroyed: false } existingCoins
@@ -28,8 +24,8 @@ public static class RunControllers
             && AdsManager.Instance is { IsDestroyed: false } existingAds)
             return new RunControllerSet(existingCoins, existingLives, existingAds);
         var time = clock ?? engine.LocalClock;
-        var settings = (ads ?? AdSettings.Load(engine.Options.DataFolder)).WithArguments(args);
-        if (AdFillRate is double fill) settings = settings.WithFillRate(fill, "--ad-fill");
+        var settings = ads ?? AdSettings.Load(engine.Options.DataFolder);
+        if (adFillRate is double fill) settings = settings.WithFillRate(fill, "--ad-fill");
 
         var root = new GameObject("Run controllers", engine.Screens.Persistent);
         var coins = root.AddComponent<CurrencyManager>();

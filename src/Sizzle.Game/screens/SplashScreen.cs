@@ -19,10 +19,10 @@ public static class SplashScreen
 
     private static readonly string[] GrillFoods = ["sausage", "corndod", "tomato", "chickenWing", "mushroom"];
 
-    public static void Build(Screen screen)
+    public static void Build(Screen screen, GameSettings settings)
     {
         var engine = screen.Engine;
-        var services = SizzleGame.CreateRunControllers(engine);
+        var services = SizzleGame.CreateRunControllers(engine, settings);
 
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent(new Camera { OrthographicSize = 16f, Background = new Color(0.16f, 0.1f, 0.07f) });

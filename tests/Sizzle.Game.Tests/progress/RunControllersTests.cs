@@ -32,26 +32,21 @@ public sealed class RunControllersTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheFillRateFromTheCommandLineReachesTheHouseAds(bool fromTheDesktop)
+    [InlineData(null, 0.0, false)]
+    [InlineData(0.0, null, false)]
+    [InlineData(0.0, 1.0, true)]
+    [InlineData(1.0, 0.0, false)]
+    public void TheStartUpFillRateWinsOverTheAdSettings(double? inSettings, double? atStartUp, bool fills)
     {
         using var host = new ProgressHost();
-        RunControllers.AdFillRate = fromTheDesktop ? 0 : null;
-        try
-        {
-            RunControllers.Create(host.Host.Engine, fromTheDesktop ? null : ["--ad-fill", "0"], host.Clock);
-        }
-        finally
-        {
-            RunControllers.AdFillRate = null;
-        }
+        var ads = inSettings is double rate ? new AdSettings { FillRate = rate } : null;
+        RunControllers.Create(host.Host.Engine, atStartUp, host.Clock, ads);
         for (var i = 0; i < 150; i++)
         {
             host.Clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
             host.Host.Step();
         }
-        Assert.True(ProgressHost.Logged(LogLevel.Warning, "Rewarded ad failed to load with error code: NoFill"));
-        Assert.False(AdsManager.Instance!.CheckRewardedAvailability());
+        Assert.Equal(!fills, ProgressHost.Logged(LogLevel.Warning, "Rewarded ad failed to load with error code: NoFill"));
+        Assert.Equal(fills, AdsManager.Instance!.CheckRewardedAvailability());
     }
 }

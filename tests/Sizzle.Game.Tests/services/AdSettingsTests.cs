@@ -7,18 +7,16 @@ namespace Sizzle.Game.Tests.Services;
 public sealed class AdSettingsTests
 {
     [Theory]
-    [InlineData(new[] { "--ad-fill", "0.5" }, 0.5)]
-    [InlineData(new[] { "--ad-fill=0" }, 0.0)]
-    [InlineData(new[] { "--windowed", "--ad-fill", "1" }, 1.0)]
-    [InlineData(new[] { "--ad-fill", "1.5" }, 1.0)]
-    [InlineData(new[] { "--ad-fill", "half" }, 1.0)]
-    [InlineData(new[] { "--ad-fill" }, 1.0)]
-    public void TheFillRateComesFromTheCommandLine(string[] args, double expected)
+    [InlineData(0.5, 0.5)]
+    [InlineData(0.0, 0.0)]
+    [InlineData(1.5, 1.0)]
+    [InlineData(-0.1, 1.0)]
+    [InlineData(double.NaN, 1.0)]
+    public void AStartUpFillRateOutsideZeroToOneIsLoggedAndIgnored(double fill, double expected)
     {
         using var host = new ProgressHost();
-        Assert.Equal(expected, new AdSettings().WithArguments(args).FillRate);
-        var bad = expected == 1.0 && args.Length > 0 && args[^1] != "1";
-        Assert.Equal(bad, ProgressHost.Logged(LogLevel.Error, "--ad-fill"));
+        Assert.Equal(expected, new AdSettings().WithFillRate(fill, "--ad-fill").FillRate);
+        Assert.Equal(expected != fill, ProgressHost.Logged(LogLevel.Error, "--ad-fill needs a number from 0 to 1"));
     }
 
     [Fact]

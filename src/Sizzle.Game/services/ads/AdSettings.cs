@@ -8,12 +8,11 @@ namespace Sizzle.Game.Services.Ads;
 /// The advertisement account settings: the ad-unit identifier of each format and how the local house-ad service
 /// behaves (how often a load fills, how long a load takes, when the interstitial can be closed, how long the
 /// rewarded card runs). Defaults below; an optional "ads.json" in the data folder overrides any of them, and the
-/// desktop's "--ad-fill 0.5" overrides the fill rate.
+/// start-up fill rate (the desktop's "--ad-fill 0.5") overrides the fill rate.
 /// </summary>
 public sealed record AdSettings
 {
     public const string FileName = "ads.json";
-    public const string FillOption = "--ad-fill";
 
     public string InterstitialAdUnitId { get; init; } = "5e1a7c0ffee13b01";
     public string RewardedAdUnitId { get; init; } = "5e1a7c0ffee13b02";
@@ -79,25 +78,6 @@ public sealed record AdSettings
         if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var v) && v >= min && v <= max) return v;
         Log.Error($"{source}: \"{p.Name}\" must be a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; ignored.");
         return null;
-    }
-
-    /// <summary>Applies the command-line options ("--ad-fill 0.5" or "--ad-fill=0.5"); a bad value is logged and ignored.</summary>
-    public AdSettings WithArguments(IReadOnlyList<string>? args)
-    {
-        if (args is null) return this;
-        var settings = this;
-        for (var i = 0; i < args.Count; i++)
-        {
-            string? text = null;
-            if (args[i] == FillOption) text = i + 1 < args.Count ? args[++i] : "";
-            else if (args[i].StartsWith(FillOption + "=", StringComparison.Ordinal)) text = args[i][(FillOption.Length + 1)..];
-            if (text is null) continue;
-            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill))
-                settings = settings.WithFillRate(fill, "Command line: " + FillOption);
-            else
-                Log.Error($"Command line: {FillOption} needs a number from 0 to 1, got '{text}'; ignored.");
-        }
-        return settings;
     }
 
     /// <summary>These settings with another fill rate; one outside 0 to 1 is logged under <paramref name="source"/> and ignored.</summary>
