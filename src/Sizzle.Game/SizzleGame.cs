@@ -22,9 +22,6 @@ public static class SizzleGame
     /// <summary>True once the player has confirmed quitting on the main menu; the host closes when it sees it.</summary>
     public static bool QuitRequested { get; private set; }
 
-    /// <summary>Raised once when the player confirms quitting (after <see cref="QuitRequested"/> is set).</summary>
-    public static event Action? Quitting;
-
     /// <summary>Installs the game and opens the splash screen, as every run starts.</summary>
     public static void Install(Engine engine, string levelsFolder) =>
         Install(engine, new GameSettings { LevelsFolder = levelsFolder });
@@ -82,7 +79,6 @@ public static class SizzleGame
         QuitRequested = true;
         Engine.Current?.Store.Flush();
         Log.Info("The player asked to quit.");
-        Quitting?.Invoke();
     }
 
     /// <summary>The level list; a missing or faulty list is logged and leaves the faulty entries out of play.</summary>

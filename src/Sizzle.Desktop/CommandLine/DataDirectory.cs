@@ -3,6 +3,9 @@ namespace Sizzle.Desktop;
 /// <summary>Where Sizzle keeps the player's data when the command line does not say.</summary>
 public static class DataDirectory
 {
+    /// <summary>Names a data folder for one run (tests, a second profile) in place of the default.</summary>
+    public const string OverrideVariable = "SIZZLE_DATA_DIR";
+
     /// <summary>
     /// SIZZLE_DATA_DIR when set; on Windows %APPDATA%\Sizzle; elsewhere $XDG_DATA_HOME/sizzle, or
     /// ~/.local/share/sizzle when XDG_DATA_HOME is unset or not absolute.
@@ -10,7 +13,7 @@ public static class DataDirectory
     public static string Default(Func<string, string?>? environment = null, bool? windows = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var chosen = environment(Sizzle.Platform.DataFolder.OverrideVariable);
+        var chosen = environment(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(chosen)) return Path.GetFullPath(chosen);
         if (windows ?? OperatingSystem.IsWindows())
         {

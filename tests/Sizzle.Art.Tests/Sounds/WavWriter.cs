@@ -1,8 +1,9 @@
 using System.Text;
+using Sizzle.Art.Sounds;
 
-namespace Sizzle.Art.Sounds;
+namespace Sizzle.Art.Tests.Sounds;
 
-/// <summary>Writes a clip as a 16-bit mono PCM .wav file, so a sound can be listened to outside the game.</summary>
+/// <summary>Writes a clip as a 16-bit mono PCM .wav file, so a test can hand a sound to be listened to outside the game.</summary>
 public static class WavWriter
 {
     private const int HeaderBytes = 44;
