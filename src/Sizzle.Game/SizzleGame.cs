@@ -73,11 +73,12 @@ public static class SizzleGame
     }
 
     /// <summary>The player confirmed quitting: everything is written to disk and the host is asked to close.</summary>
-    public static void RequestQuit()
+    public static void RequestQuit(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         if (QuitRequested) return;
         QuitRequested = true;
-        Engine.Current?.Store.Flush();
+        engine.Store.Flush();
         Log.Info("The player asked to quit.");
     }
 

@@ -118,10 +118,10 @@ public sealed class AudioManager : Component
         bgm.Play();
     }
 
-    private static void PlayHaptic(HapticType type)
+    private void PlayHaptic(HapticType type)
     {
         if (StoredKeys.GetInt(HAPTICS) != 0) return;
-        Engine.Current?.Haptics.Play(type);
+        GameObject.Screen?.Engine.Haptics.Play(type);
     }
 
     public void SuccessHaptic() => PlayHaptic(HapticType.Success);

@@ -181,7 +181,7 @@ public sealed partial class GameManager
     /// </summary>
     private void LeaveFor(int buildIndex)
     {
-        var screens = Engine.Current?.Screens;
+        var screens = GameObject.Screen?.Engine.Screens;
         if (screens is null) return;
         screens.LoadScreen(buildIndex);
         if (screens.Exists(buildIndex)) return;

@@ -40,7 +40,7 @@ public sealed class LevelLoader : Component
             yield break;
         }
         var reference = list[levelNum];
-        var handle = Engine.Current!.Assets.LoadAsync<GameObject>(reference);
+        var handle = GameObject.Screen!.Engine.Assets.LoadAsync<GameObject>(reference);
         allLoadHandles.Add(handle);
         yield return Wait.Until(handle.IsDoneCheck());
         if (handle.Status == AssetStatus.Succeeded && handle.Result is not null)

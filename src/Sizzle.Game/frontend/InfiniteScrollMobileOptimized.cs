@@ -148,5 +148,5 @@ public sealed class InfiniteScrollMobileOptimized : Component
 
     private Vector2 ScreenSize() => mainCam is { IsDestroyed: false } cam
         ? new Vector2(cam.PixelWidth, cam.PixelHeight)
-        : ScreenPixels.Size;
+        : ScreenPixels.Of(this);
 }

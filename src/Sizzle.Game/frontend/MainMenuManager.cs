@@ -84,7 +84,7 @@ public sealed class MainMenuManager : Component
         await GameAsync.Delay(PlayDelayMilliseconds, this);
         if (IsDestroyed) return;
         // The gameplay screen takes the level's life when the level starts.
-        Engine.Current?.Screens.LoadScreen(BuildIndex.Gameplay);
+        GameObject.Screen?.Engine.Screens.LoadScreen(BuildIndex.Gameplay);
     }
 
     /// <summary>Buys one life for 120 coins and opens the level, or shows the not-enough-coins notice.</summary>
@@ -109,7 +109,7 @@ public sealed class MainMenuManager : Component
             Log.Warning($"Main menu: refused the link \"{WebAddress.ForLog(url)}\"; only http and https addresses are opened.");
             return;
         }
-        Engine.Current?.AddressOpener.TryOpen(url);
+        GameObject.Screen?.Engine.AddressOpener.TryOpen(url);
     }
 
     /// <summary>

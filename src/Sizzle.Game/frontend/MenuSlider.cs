@@ -127,6 +127,6 @@ public sealed class MenuSlider : Component, IPointerDragHandler
         var rect = canvas?.GetComponent<RectTransform>();
         if (rect is not null) return rect.Size.X;
         Log.Warning($"MenuSlider on '{Name}': no canvas with a rectangle above it; using the screen width.");
-        return ScreenPixels.Size.X;
+        return ScreenPixels.Of(this).X;
     }
 }

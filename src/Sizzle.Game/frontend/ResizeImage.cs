@@ -18,6 +18,6 @@ public sealed class ResizeImage : Component
         }
         // The size is the delta plus the anchors' share of the parent; aim the total at the screen.
         var anchored = imageRect.Size - imageRect.SizeDelta;
-        imageRect.SizeDelta = ScreenPixels.Size - anchored;
+        imageRect.SizeDelta = ScreenPixels.Of(this) - anchored;
     }
 }

@@ -3,8 +3,10 @@ using Sizzle.Platform;
 
 namespace Sizzle.Game.Frontend;
 
-/// <summary>The size of the picture in screen pixels, as the running engine shows it.</summary>
+/// <summary>The size of the picture in screen pixels, as the engine of a component's screen shows it.</summary>
 internal static class ScreenPixels
 {
-    public static Vector2 Size => new(Engine.Current?.Options.ScreenWidth ?? 1080, Engine.Current?.Options.ScreenHeight ?? 1920);
+    public static Vector2 Of(Component component) => component.GameObject.Screen?.Engine.Options is { } options
+        ? new Vector2(options.ScreenWidth, options.ScreenHeight)
+        : new Vector2(1080, 1920);
 }

@@ -43,7 +43,7 @@ public sealed class Splash : Component
         // Counted from the start, whatever the bar is doing.
         yield return Wait.ForSeconds(NextScreenSeconds);
         var next = NextScreen(StoredKeys.GetInt(StoredKeys.Walkthrough), StoredKeys.GetInt(StoredKeys.LevelNumber));
-        Engine.Current?.Screens.LoadScreen(next);
+        GameObject.Screen?.Engine.Screens.LoadScreen(next);
     }
 
     private IEnumerator<Wait> Services()

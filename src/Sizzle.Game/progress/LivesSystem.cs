@@ -156,7 +156,7 @@ public sealed class LivesSystem : Component
         coins.RemoveCoins(LifePrice);
         currentLives++;
         SaveData();
-        Engine.Current?.Screens.LoadScreen(BuildIndex.Gameplay);
+        GameObject.Screen?.Engine.Screens.LoadScreen(BuildIndex.Gameplay);
     }
 
     public void LevelCompleteLife()

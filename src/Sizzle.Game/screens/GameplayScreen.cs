@@ -149,13 +149,14 @@ public static class GameplayScreen
     private static AudioManager BuildAudio(Transform board)
     {
         var obj = GameObject.CreateChild("Audio", board);
+        var clips = obj.Screen?.Engine.Audio;
         SoundSource Source(string clip, bool loop = false)
         {
             var child = GameObject.CreateChild(clip, obj.Transform);
-            return child.AddComponent(new SoundSource { Clip = Engine.Current?.Audio.GetClip(clip), Loop = loop });
+            return child.AddComponent(new SoundSource { Clip = clips?.GetClip(clip), Loop = loop });
         }
         var combo = new AudioClip?[SoundNames.Combo.Count];
-        for (var i = 0; i < combo.Length; i++) combo[i] = Engine.Current?.Audio.GetClip(SoundNames.Combo[i]);
+        for (var i = 0; i < combo.Length; i++) combo[i] = clips?.GetClip(SoundNames.Combo[i]);
         var audio = new AudioManager
         {
             bgm = Source(SoundNames.Music, loop: true),

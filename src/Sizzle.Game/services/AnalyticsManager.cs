@@ -21,7 +21,7 @@ public sealed class AnalyticsManager : Component
 
     protected override void Awake()
     {
-        var folder = Engine.Current?.Options.DataFolder;
+        var folder = GameObject.Screen?.Engine.Options.DataFolder;
         progression = new ProgressionAnalytics(folder);
         app = new AppAnalytics(folder);
         if (Instance is null || Instance.IsDestroyed)

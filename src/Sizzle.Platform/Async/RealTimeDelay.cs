@@ -37,7 +37,9 @@ public readonly struct RealTimeDelay
 
         public void UnsafeOnCompleted(Action continuation)
         {
-            var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+            // Without an owner there is no screen to go by, so the delay runs on the running engine.
+            var engine = _owner?.GameObject?.Screen?.Engine ?? Engine.Current
+                ?? throw new InvalidOperationException("No engine is running.");
             engine.Async.Add(_milliseconds, continuation, _owner);
         }
     }

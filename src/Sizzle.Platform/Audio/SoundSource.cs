@@ -32,7 +32,7 @@ public sealed class SoundSource : Component
 
     public bool IsPlaying => Backend?.IsPlaying(this) ?? false;
 
-    private static IAudioBackend? Backend => Engine.Current?.Audio.Backend;
+    private IAudioBackend? Backend => GameObject?.Screen?.Engine.Audio.Backend;
 
     public void Play()
     {

@@ -13,8 +13,11 @@ public sealed class Camera : Component
 
     public float OrthographicSize { get; set; } = 16f;
     public Color Background { get; set; } = new(0.15f, 0.12f, 0.1f);
-    public int PixelWidth => Engine.Current?.Options.ScreenWidth ?? 1080;
-    public int PixelHeight => Engine.Current?.Options.ScreenHeight ?? 1920;
+    public int PixelWidth => Options?.ScreenWidth ?? 1080;
+    public int PixelHeight => Options?.ScreenHeight ?? 1920;
+
+    // The fallback camera is on no object, so it goes by the running engine.
+    private EngineOptions? Options => (GameObject?.Screen?.Engine ?? Engine.Current)?.Options;
     public float Aspect => (float)PixelWidth / PixelHeight;
 
     /// <summary>The first active camera of the running screens, or a default one at the origin.</summary>

@@ -10,8 +10,8 @@ public sealed class Canvas : Component
 {
     public int SortingOrder { get; set; }
 
-    public Vector2 ReferenceSize => new(Engine.Current?.Options.ScreenWidth ?? 1080,
-        Engine.Current?.Options.ScreenHeight ?? 1920);
+    public Vector2 ReferenceSize => new(GameObject?.Screen?.Engine.Options.ScreenWidth ?? 1080,
+        GameObject?.Screen?.Engine.Options.ScreenHeight ?? 1920);
 
     /// <summary>Canvas point (y up) to screen pixels (y down).</summary>
     public Vector2 ToScreen(Vector2 canvasPoint) => new(canvasPoint.X, ReferenceSize.Y - canvasPoint.Y);

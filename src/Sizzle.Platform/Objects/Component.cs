@@ -97,7 +97,7 @@ public abstract class Component
     {
         if (!_isEnabledNow) return;
         _isEnabledNow = false;
-        Engine.Current?.Routines.StopRoutinesOf(this);
+        ScreenEngine?.Routines.StopRoutinesOf(this);
         Engine.Guard(this, static c => c.OnDisable());
     }
 
@@ -105,7 +105,7 @@ public abstract class Component
 
     internal void Destroyed()
     {
-        var engine = Engine.Current;
+        var engine = ScreenEngine;
         engine?.Routines.StopRoutinesOf(this);
         engine?.Routines.CancelInvokesOf(this);
         if (_awakened) Engine.Guard(this, static c => c.OnDestroy());
@@ -114,9 +114,9 @@ public abstract class Component
     /// <summary>Starts a frame-stepped routine owned by this component; it stops when the object is deactivated.</summary>
     public Routine StartRoutine(IEnumerator<Wait> routine) => RequireEngine().Routines.Start(this, routine);
 
-    public void StopRoutine(Routine routine) => Engine.Current?.Routines.Stop(routine);
+    public void StopRoutine(Routine routine) => ScreenEngine?.Routines.Stop(routine);
 
-    public void StopAllRoutines() => Engine.Current?.Routines.StopRoutinesOf(this);
+    public void StopAllRoutines() => ScreenEngine?.Routines.StopRoutinesOf(this);
 
     /// <summary>Calls this component's parameterless method <paramref name="methodName"/> after a scaled delay.</summary>
     public void Invoke(string methodName, float delay) => RequireEngine().Routines.Invoke(this, methodName, delay);
@@ -125,16 +125,19 @@ public abstract class Component
     public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
         RequireEngine().Routines.Invoke(this, methodName, delay, repeatRate);
 
-    public void CancelInvoke(string methodName) => Engine.Current?.Routines.CancelInvoke(this, methodName);
+    public void CancelInvoke(string methodName) => ScreenEngine?.Routines.CancelInvoke(this, methodName);
 
-    public void CancelInvoke() => Engine.Current?.Routines.CancelInvokesOf(this);
+    public void CancelInvoke() => ScreenEngine?.Routines.CancelInvokesOf(this);
 
-    public bool IsInvoking(string methodName) => Engine.Current?.Routines.IsInvoking(this, methodName) ?? false;
+    public bool IsInvoking(string methodName) => ScreenEngine?.Routines.IsInvoking(this, methodName) ?? false;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    private static Engine RequireEngine() =>
-        Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The engine this component runs in: its screen's (null for a template's, which never runs).</summary>
+    private Engine? ScreenEngine => GameObject?.Screen?.Engine;
+
+    private Engine RequireEngine() =>
+        ScreenEngine ?? throw new InvalidOperationException($"{this} belongs to no screen (a template), so it cannot schedule anything.");
 
     public override string ToString() => $"{GameObject?.Name}.{GetType().Name}";
 }

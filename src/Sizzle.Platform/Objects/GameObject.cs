@@ -189,8 +189,9 @@ public sealed class GameObject
     public static void Destroy(GameObject? obj, float delay)
     {
         if (obj is null) return;
-        if (delay <= 0 || Engine.Current is null) { Destroy(obj); return; }
-        Engine.Current.Routines.ScheduleDestroy(obj, delay);
+        var engine = obj.Screen?.Engine;
+        if (delay <= 0 || engine is null) { Destroy(obj); return; }
+        engine.Routines.ScheduleDestroy(obj, delay);
     }
 
     internal void DestroyNow()
@@ -211,9 +212,10 @@ public sealed class GameObject
     /// <summary>Keeps a root object (and its tree) alive when the next screen is loaded.</summary>
     public static void DontDestroyOnLoad(GameObject obj)
     {
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
         var root = obj;
         while (root.Transform.Parent is not null) root = root.Transform.Parent.GameObject;
+        var engine = root.Screen?.Engine
+            ?? throw new InvalidOperationException($"'{obj.Name}' belongs to no screen (a template); only a live object can be kept across loads.");
         if (root.Screen == engine.Screens.Persistent) return;
         root.Screen?.RemoveRoot(root);
         root.MoveToScreen(engine.Screens.Persistent);

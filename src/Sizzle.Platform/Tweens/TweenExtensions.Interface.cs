@@ -60,7 +60,7 @@ public static partial class TweenExtensions
     private static int KillOn(Component component, bool complete)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return TweenRunner.Current.KillTarget(component, complete);
+        return TweenRunner.Of(component.GameObject).KillTarget(component, complete);
     }
 
     // Every component tween is a target value plus a mask of the channels it writes.

@@ -104,7 +104,7 @@ public static partial class TweenExtensions
 
     /// <summary>Kills the tweens on this transform; with <paramref name="complete"/> they jump to their ends first.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) =>
-        TweenRunner.Current.KillTarget(transform ?? throw new ArgumentNullException(nameof(transform)), complete);
+        TweenRunner.Of(transform?.GameObject).KillTarget(transform ?? throw new ArgumentNullException(nameof(transform)), complete);
 
     private static Tween Move(Transform transform, TweenKind kind, Vector3 target, byte mask, float duration)
     {
@@ -149,12 +149,12 @@ public static partial class TweenExtensions
     private static ref TweenData Start(Transform transform, TweenKind kind, float duration, out Tween handle)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return ref TweenRunner.Current.Create(kind, transform, transform.GameObject, duration, out handle);
+        return ref TweenRunner.Of(transform.GameObject).Create(kind, transform, transform.GameObject, duration, out handle);
     }
 
     private static ref TweenData Start(Component component, TweenKind kind, float duration, out Tween handle)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return ref TweenRunner.Current.Create(kind, component, component.GameObject, duration, out handle);
+        return ref TweenRunner.Of(component.GameObject).Create(kind, component, component.GameObject, duration, out handle);
     }
 }

@@ -36,6 +36,9 @@ public sealed partial class TweenRunner
     internal static TweenRunner Current =>
         Engine.Current?.Tweens ?? throw new InvalidOperationException("No engine is running: tweens need one.");
 
+    /// <summary>The runner of <paramref name="owner"/>'s screen; a template's tween, or one with no target, goes to the running engine's.</summary>
+    internal static TweenRunner Of(GameObject? owner) => owner?.Screen?.Engine.Tweens ?? Current;
+
     internal void Update(FrameTime time)
     {
         var frame = _engine.Clock.FrameCount;

@@ -11,10 +11,11 @@ internal static class MenuAudio
     public static AudioManager Build(Transform parent)
     {
         var obj = GameObject.CreateChild("Audio", parent);
+        var clips = obj.Screen?.Engine.Audio;
         SoundSource Source(string clip, bool loop = false)
         {
             var child = GameObject.CreateChild(clip, obj.Transform);
-            return child.AddComponent(new SoundSource { Clip = Engine.Current?.Audio.GetClip(clip), Loop = loop });
+            return child.AddComponent(new SoundSource { Clip = clips?.GetClip(clip), Loop = loop });
         }
         var audio = new AudioManager
         {

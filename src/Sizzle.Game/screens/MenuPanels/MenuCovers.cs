@@ -56,7 +56,8 @@ internal static class MenuCovers
         var (panel, card) = Ui.Modal(root, "Quit panel", "Leave Sizzle?", new Vector2(880, 720));
         Ui.Text(card, "Text", "Your progress is saved.\nSee you soon!", 46, Ui.Centre, new Vector2(0, 120), new Vector2(760, 140), Ui.Ink);
         var quit = Ui.Button(card, "Quit", SpriteNames.ButtonRed, "Quit", Ui.Centre, new Vector2(0, -60), WideButton);
-        quit.AddListener(SizzleGame.RequestQuit);
+        var engine = root.GameObject.Screen?.Engine;
+        quit.AddListener(() => { if (engine is not null) SizzleGame.RequestQuit(engine); });
         var stay = Ui.Button(card, "Stay", SpriteNames.ButtonGreen, "Stay", Ui.Centre, new Vector2(0, -220), WideButton);
         stay.AddListener(() => panel.SetActive(false));
         panel.AddComponent(new ScrollLockWhileShown { menu = menu });
