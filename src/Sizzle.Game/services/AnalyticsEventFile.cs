@@ -17,12 +17,15 @@ public sealed class AnalyticsEventFile
     private static readonly Encoding Utf8NoMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
     private readonly string? _path;
+    private readonly TimeProvider _clock;
     private readonly List<AnalyticsEvent> _recent = new();
     private bool _failed;
 
-    public AnalyticsEventFile(string service, string? dataFolder)
+    /// <summary>The events of <paramref name="service"/>, stamped by <paramref name="clock"/> (the engine's local clock).</summary>
+    public AnalyticsEventFile(string service, string? dataFolder, TimeProvider? clock = null)
     {
         Service = service;
+        _clock = clock ?? TimeProvider.System;
         if (dataFolder is not null) _path = Path.Combine(dataFolder, FolderName, service + ".ndjson");
     }
 
@@ -35,7 +38,7 @@ public sealed class AnalyticsEventFile
 
     public void Write(string kind, string name)
     {
-        var e = new AnalyticsEvent(DateTimeOffset.UtcNow, Service, kind, name);
+        var e = new AnalyticsEvent(_clock.GetUtcNow(), Service, kind, name);
         if (_recent.Count == RecentCapacity) _recent.RemoveAt(0);
         _recent.Add(e);
         if (_path is null || _failed) return;

@@ -21,9 +21,10 @@ public sealed class AnalyticsManager : Component
 
     protected override void Awake()
     {
-        var folder = GameObject.Screen?.Engine.Options.DataFolder;
-        progression = new ProgressionAnalytics(folder);
-        app = new AppAnalytics(folder);
+        var engine = GameObject.Screen?.Engine;
+        var folder = engine?.Options.DataFolder;
+        progression = new ProgressionAnalytics(folder, engine?.LocalClock);
+        app = new AppAnalytics(folder, engine?.LocalClock);
         if (Instance is null || Instance.IsDestroyed)
         {
             Instance = this;

@@ -5,7 +5,8 @@ public sealed class AppAnalytics
 {
     public const string ServiceName = "app";
 
-    public AppAnalytics(string? dataFolder) => Events = new AnalyticsEventFile(ServiceName, dataFolder);
+    public AppAnalytics(string? dataFolder, TimeProvider? clock = null) =>
+        Events = new AnalyticsEventFile(ServiceName, dataFolder, clock);
 
     public AnalyticsEventFile Events { get; }
 

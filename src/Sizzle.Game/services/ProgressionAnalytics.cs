@@ -8,7 +8,8 @@ public sealed class ProgressionAnalytics
 {
     public const string ServiceName = "progression";
 
-    public ProgressionAnalytics(string? dataFolder) => Events = new AnalyticsEventFile(ServiceName, dataFolder);
+    public ProgressionAnalytics(string? dataFolder, TimeProvider? clock = null) =>
+        Events = new AnalyticsEventFile(ServiceName, dataFolder, clock);
 
     public AnalyticsEventFile Events { get; }
 

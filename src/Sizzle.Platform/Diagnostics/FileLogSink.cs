@@ -87,6 +87,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         // Straight to the console and the recent buffer, not through Log: this sink is the one that cannot write.
         string message = $"Sizzle cannot write the log file {FilePath}: {e.Message} Logging goes on without it.";
         Console.Error.WriteLine(message);
-        Log.Recent.Write(new LogEntry(DateTime.UtcNow, LogLevel.Warning, message));
+        Log.Recent.Write(new LogEntry(TimeProvider.System.GetUtcNow().UtcDateTime, LogLevel.Warning, message));
     }
 }

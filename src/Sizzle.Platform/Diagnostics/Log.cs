@@ -76,7 +76,7 @@ public static class Log
 
     private static void Emit(LogLevel level, string message)
     {
-        var entry = new LogEntry(DateTime.UtcNow, level, message);
+        var entry = new LogEntry(TimeProvider.System.GetUtcNow().UtcDateTime, level, message);
         // Copy-on-write array: writers never take the gate, so a sink that logs (a failing file) cannot deadlock.
         ILogSink[] current = sinks;
         for (int i = 0; i < current.Length; i++)

@@ -193,5 +193,5 @@ public sealed partial class KeyValueStore : IDisposable
     }
 
     private static string DamagedStamp() =>
-        DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        TimeProvider.System.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
 }

@@ -18,7 +18,7 @@ public sealed class LocalAdMediationService : IAdMediationService
 
     private readonly AdSettings _settings;
     private readonly TimeProvider _clock;
-    private readonly Random _random;
+    private readonly Random? _seeded;
     private readonly Dictionary<string, Unit> _units = new();
     private readonly HashSet<ITimer> _timers = new();
     private SynchronizationContext? _main;
@@ -29,7 +29,7 @@ public sealed class LocalAdMediationService : IAdMediationService
     {
         _settings = settings;
         _clock = clock ?? TimeProvider.System;
-        _random = settings.Seed is int seed ? new Random(seed) : new Random();
+        _seeded = settings.Seed is int seed ? new Random(seed) : null;
     }
 
     public event Action<AdServiceConfiguration>? Initialized;
@@ -96,7 +96,10 @@ public sealed class LocalAdMediationService : IAdMediationService
         After(TimeSpan.FromMilliseconds(_settings.LoadDelayMilliseconds), () => FinishLoad(unit, fills));
     }
 
-    private bool Fills() => _settings.FillRate >= 1 || (_settings.FillRate > 0 && _random.NextDouble() < _settings.FillRate);
+    private bool Fills() => _settings.FillRate >= 1 || (_settings.FillRate > 0 && Draw() < _settings.FillRate);
+
+    // Without a seed of its own the draw comes from the game's generator, so a seeded run repeats its fills too.
+    private double Draw() => _seeded?.NextDouble() ?? GameRandom.Shared.Value;
 
     private void FinishLoad(Unit unit, bool fills)
     {
