@@ -142,6 +142,8 @@ public sealed class AudioManager : Component
             ShowToggle(musicOn, musicOffSprite, off: true);
             StoredKeys.SetInt(SOUND, 1);
         }
+        // A setting the player changed is on disk at once, as coins and levels are.
+        StoredKeys.Save();
     }
 
     public void MusicButton()
@@ -160,6 +162,7 @@ public sealed class AudioManager : Component
             music?.Stop();
             StoredKeys.SetInt(BGM, 1);
         }
+        StoredKeys.Save();
     }
 
     public void HapticButton()
@@ -168,6 +171,7 @@ public sealed class AudioManager : Component
         var v = StoredKeys.GetInt(HAPTICS);
         ShowToggle(hapticOn, v != 0 ? hapticsOnSprite : hapticsOffSprite, off: v == 0);
         StoredKeys.SetInt(HAPTICS, v == 0 ? 1 : 0);
+        StoredKeys.Save();
     }
 
     /// <summary>A toggle shows its state in its image and in its first child, the off mark.</summary>

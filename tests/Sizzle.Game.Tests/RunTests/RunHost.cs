@@ -30,10 +30,16 @@ internal sealed class RunHost : IDisposable
 
     public static RunHost Start(int firstScreen = 0, string? dataFolder = null, params (string Key, int Value)[] stored)
     {
-        GameRandom.Shared.Seed(7);
-        Log.Recent.Clear();
         var store = KeyValueStore.InMemory();
         foreach (var (key, value) in stored) store.SetInt(key, value);
+        return StartOn(store, firstScreen, dataFolder);
+    }
+
+    /// <summary>The same run on the caller's store (a file store in a temporary folder); the caller disposes it.</summary>
+    public static RunHost StartOn(KeyValueStore store, int firstScreen, string? dataFolder = null)
+    {
+        GameRandom.Shared.Seed(7);
+        Log.Recent.Clear();
         var audio = new SilentAudioBackend();
         var opener = new RecordingOpener();
         var host = new HeadlessHost(new EngineOptions
