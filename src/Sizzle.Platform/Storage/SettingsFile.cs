@@ -26,7 +26,7 @@ public static class SettingsFile
         {
             return Parse(File.ReadAllText(path), path, defaults, apply);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{path}: could not be read ({e.Message}); using {defaults}.");
             return new T();
