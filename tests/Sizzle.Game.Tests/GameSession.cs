@@ -48,12 +48,16 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>
     /// A session on one fixture level (a level file's JSON) past the walkthrough, with its board ready and the
-    /// opening animations over; the fixture's folder goes when the session does.
+    /// opening animations over; the fixture's folder goes when the session does. The fixture is played whatever
+    /// <paramref name="storedLevel"/> says; from 1 on the box row shows its locked boxes (the first level hides
+    /// them) and the introductions of the second and third levels count as seen.
     /// </summary>
-    public static GameSession OnFixture(string levelJson)
+    public static GameSession OnFixture(string levelJson, int storedLevel = 0)
     {
         var folder = FixtureLevels.Write(levelJson);
-        var session = Start(folder.Path, stored: ("walkthrough", 2));
+        var seen = storedLevel > 0 ? 1 : 0;
+        var session = Start(folder.Path, stored: [("walkthrough", 2), ("LevelNumber", storedLevel),
+            ("AddBoxTutorial", seen), ("AddPlateTutorial", seen)]);
         session._fixture = folder;
         session.WaitForBoard();
         session.Host.StepSeconds(3.2);

@@ -204,7 +204,7 @@ public sealed class AudioManager : Component
                 GameObject.Destroy(coin);
                 if (batch.started || IsDestroyed) return;
                 batch.started = true;
-                StartRoutine(IncrementTextOverTime(20, 1f));
+                StartRoutine(IncrementTextOverTime(WinCoins, 1f));
             });
         }
     }
@@ -220,14 +220,19 @@ public sealed class AudioManager : Component
         return rect is not null ? rect.CanvasPosition : new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y);
     }
 
-    public void UpdateCoins() => StartRoutine(IncrementTextOverTime(20, 1f));
+    public void UpdateCoins() => StartRoutine(IncrementTextOverTime(WinCoins, 1f));
 
-    /// <summary>Counts the win screen's coin text up from the balance less 20 to the balance plus the rest of the amount.</summary>
+    /// <summary>The coins the win pays on the next-level button (none after a rewarded advertisement).</summary>
+    private static int WinCoins => GameManager.instance?.NextLevelCoins ?? GameManager.NextLevelReward;
+
+    /// <summary>
+    /// Counts the win screen's coin text up from the balance it shows to the balance plus
+    /// <paramref name="increaseAmount"/>, the coins on their way to the counter.
+    /// </summary>
     public IEnumerator<Wait> IncrementTextOverTime(int increaseAmount, float duration)
     {
         yield return Wait.ForSeconds(0.5f);
-        var balance = CurrencyManager.instance?.GetCoins() ?? 0;
-        var start = balance - 20;
+        var start = CurrencyManager.instance?.GetCoins() ?? 0;
         var target = start + increaseAmount;
         var elapsed = 0f;
         while (elapsed < duration)

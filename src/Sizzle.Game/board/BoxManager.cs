@@ -53,16 +53,13 @@ public sealed class BoxManager : Component
     /// <summary>
     /// The matching rule: the first open box of the item's type in list order takes it, except that a box of that
     /// type with fewer places at list positions 1 to 3 goes first. No box wanted it: it goes to the extra slots.
-    /// False when the chosen box is still arriving (the item stays on its grill).
+    /// False when the chosen box is still arriving, or when no box wants it and no slot is free (taps go on during
+    /// the fail grace with the row full): the item stays on its grill.
     /// </summary>
     public bool CheckBoxes(BoxType type, Transform item)
     {
         var target = FindBox(boxes, type);
-        if (target is null)
-        {
-            slotsHandler.GetExtraItem(item);
-            return true;
-        }
+        if (target is null) return slotsHandler.GetExtraItem(item);
         var jump = Vector3.Distance(item.Position, target.Transform.Position) / 3f;
         return target.GetItem(item, false, jump);
     }

@@ -328,9 +328,23 @@ public sealed class Boxes : Component
     /// <summary>Opens this locked box for the food most stuck in the extra slots.</summary>
     public void OpenWithConitue()
     {
+        var record = RecordForSlots();
+        if (record < 0) return;
+        Log.Info(record.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        boxNumber = record;
+        AddBox();
+        Invoke(nameof(FailOff), 0.5f);
+    }
+
+    /// <summary>
+    /// The free box record <see cref="OpenWithConitue"/> would open this box with: the first one for the food of the
+    /// last slot whose food another slot shares, or else of the first taken slot; -1 when there is none.
+    /// </summary>
+    internal int RecordForSlots()
+    {
         var gm = Gm;
         var level = gm?.levelManager;
-        if (gm is null || level is null) return;
+        if (gm is null || level is null) return -1;
         var slots = gm.extraSlotsHandler.slots;
         Item? pick = null;
         for (var i = 0; i < slots.Count; i++)
@@ -347,17 +361,11 @@ public sealed class Boxes : Component
         if (pick is null)
             for (var i = 0; i < slots.Count && pick is null; i++)
                 if (!slots[i].isAvailable) pick = slots[i].itemInThisSlot;
-        if (pick is null) return;
+        if (pick is null) return -1;
         var data = level.boxesData.data;
         for (var i = 0; i < data.Count; i++)
-        {
-            if (data[i].Type != pick.boxType || data[i].isUsed) continue;
-            Log.Info(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            boxNumber = i;
-            AddBox();
-            Invoke(nameof(FailOff), 0.5f);
-            return;
-        }
+            if (data[i].Type == pick.boxType && !data[i].isUsed) return i;
+        return -1;
     }
 
     public void PopUpNewBoxonBuy() =>

@@ -34,7 +34,8 @@ public sealed class ExtraSlotsHandler : Component
         StoredKeys.Save();
     }
 
-    public void GetExtraItem(Transform item)
+    /// <summary>Puts the item into the first free slot; false, with the item left where it is, when no slot is free.</summary>
+    public bool GetExtraItem(Transform item)
     {
         Slots? slot = null;
         for (var i = 0; i < slots.Count; i++)
@@ -43,11 +44,12 @@ public sealed class ExtraSlotsHandler : Component
             slot = slots[i];
             break;
         }
-        if (slot is null) return;
+        if (slot is null) return false;
         slot.GetItem(item);
         extraSlotsOccupied++;
         StartRoutine(GetMyItem(slot));
         if (extraSlotsOccupied == slots.Count) GameManager.instance?.LevelFailedWithDelay();
+        return true;
     }
 
     /// <summary>Offers the new slot item to each open box of its type, 0.05 s apart.</summary>

@@ -8,6 +8,12 @@ namespace Sizzle.Game.Board;
 
 public sealed partial class GameManager
 {
+    /// <summary>The coins the next-level button pays when no rewarded advertisement was started on the screen.</summary>
+    public const int NextLevelReward = 20;
+
+    /// <summary>What the next-level button will pay from here: <see cref="NextLevelReward"/>, or nothing after an advertisement.</summary>
+    public int NextLevelCoins => isAd ? 0 : NextLevelReward;
+
     /// <summary>The win sequence; runs its effects once per screen.</summary>
     public void LevelComplete()
     {
@@ -38,7 +44,7 @@ public sealed partial class GameManager
         completeRewardsTexture?.SetActive(true);
         LevelCompletePanelActive();
         AnalyticsManager.Instance?.ReportLevelComplete(StoredKeys.GetInt(LEVEL_NUMBER));
-        if (StoredKeys.GetInt(LEVEL_NUMBER) == 8)
+        if (StoredKeys.GetInt(LEVEL_NUMBER) == AdsManager.BannerAndInterstitialFromLevel)
         {
             AdsManager.Instance?.InitializeBannerAds();
             AdsManager.Instance?.InitializeInterstitialAds();
@@ -67,7 +73,7 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The fail check (real-time waits): a slot freed meanwhile calls it off; a box closing while the slots were
-    /// full buys 5000 ms more; then the continue offer while a locked box is left, or the fail panel.
+    /// full buys 5000 ms more; then the continue offer while a box can be opened for it, or the fail panel.
     /// Nothing runs on once the screen has ended.
     /// </summary>
     public async void LevelFailed()
@@ -81,7 +87,11 @@ public sealed partial class GameManager
             Log.Info("ME YAHAN RAHOON YA NA RAHOON");
             await GameAsync.Delay(5000, this);
             if (IsDestroyed) return;
+            // The row filled again during the grace: its check, cancelled here, would have lifted the pause that
+            // the filling set. This sequence decides for it, so it lifts the pause itself.
+            var checkDue = IsInvoking(nameof(LevelFailed));
             CancelInvoke(nameof(LevelFailed));
+            if (checkDue) gamePause = false;
             if (!failAfterCheck && slots.extraSlotsOccupied != slots.slots.Count)
             {
                 PauseButton(true);
@@ -95,7 +105,7 @@ public sealed partial class GameManager
         await GameAsync.Delay(1000, this);
         if (IsDestroyed || !gameFailed) return;
         PauseButton(true);
-        if (lockedBoxes.Count == 0)
+        if (!CanOpenLockedBox(forSlots: true))
         {
             LevelFailedButton();
             resumeButton?.SetActive(false);
@@ -147,7 +157,7 @@ public sealed partial class GameManager
             AdsManager.Instance?.ShowInterstitialAd();
             adsLoading?.SetActive(false);
         }
-        if (!isAd) CurrencyManager.instance?.AddCoins(20);
+        if (NextLevelCoins > 0) CurrencyManager.instance?.AddCoins(NextLevelCoins);
         AudioManager.Instance?.ButtonSound();
         ChestOpen?.SetActive(false);
         transitionPanel?.SetActive(true);

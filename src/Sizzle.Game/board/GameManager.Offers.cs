@@ -10,8 +10,9 @@ namespace Sizzle.Game.Board;
 /// <summary>
 /// The offers of the gameplay screen, paid with coins or a watched advertisement: the continue after a loss, the
 /// add-box panel (and the tutorial's free box), the chest, starting a rewarded advertisement and the toast when
-/// none is ready, the extra plate, buying a life. A continue or a paid box that cannot open a box (no box left in
-/// the pool, or no free box record for the food in the slots) charges nothing.
+/// none is ready, the extra plate, buying a life. An offer that cannot open a box (no locked box in the row, no box
+/// left in the pool, or no free box record for the food in the slots) charges nothing, plays no advertisement and
+/// reports no box bought; the continue is then not offered at all.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -52,25 +53,51 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Opens <c>lockedBoxes[0]</c> for the food in the extra slots (or, with the slots empty and
+    /// The first locked box that stands in the row. The first level hides the row's locked boxes; a hidden box is
+    /// never opened.
+    /// </summary>
+    private Boxes? NextLockedBox()
+    {
+        for (var i = 0; i < lockedBoxes.Count; i++)
+        {
+            var box = lockedBoxes[i];
+            if (box is { IsDestroyed: false, lockedBox: true, GameObject.ActiveInHierarchy: true }) return box;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether <see cref="OpenLockedBox"/> would open a box now: a locked box stands in the row, a box waits in the
+    /// pool, and, when the box is for the slots, a free box record has the food of a slot item.
+    /// </summary>
+    internal bool CanOpenLockedBox(bool forSlots)
+    {
+        if (NextLockedBox() is not { } box || boxManager.totalBoxes.Count == 0) return false;
+        return !(forSlots || extraSlotsHandler.extraSlotsOccupied > 0) || box.RecordForSlots() >= 0;
+    }
+
+    /// <summary>
+    /// Opens the next locked box for the food in the extra slots (or, with the slots empty and
     /// <paramref name="forSlots"/> false, as the next box of the level) and takes it off the list. False, with the
-    /// box still locked and still listed, when no box can be opened: the pool is empty or no free box record has
-    /// the type of a slot item.
+    /// box still locked and still listed, when no box can be opened (<see cref="CanOpenLockedBox"/>).
     /// </summary>
     private bool OpenLockedBox(bool forSlots)
     {
-        if (lockedBoxes.Count == 0 || boxManager.totalBoxes.Count == 0) return false;
-        var box = lockedBoxes[0];
+        if (!CanOpenLockedBox(forSlots)) return false;
+        var box = NextLockedBox()!;
         if (forSlots || extraSlotsHandler.extraSlotsOccupied > 0) box.OpenWithConitue();
         else box.AddBox();
         if (box.lockedBox) return false;
-        lockedBoxes.RemoveAt(0);
+        lockedBoxes.Remove(box);
         return true;
     }
 
     private void ReportBuyBox() => AnalyticsManager.Instance?.BuyBox(StoredLevel + 1);
 
-    /// <summary>Bound: pay 80 coins to continue a lost level with a box for the food in the slots.</summary>
+    /// <summary>
+    /// Bound: pay 80 coins to continue a lost level with a box for the food in the slots. A continue gives the whole
+    /// board back: time runs and nothing is left paused, whatever was pressed on the offer before.
+    /// </summary>
     public void UnlockBoxForContinue()
     {
         if (Balance >= BoxPrice && OpenLockedBox(forSlots: true))
@@ -80,6 +107,8 @@ public sealed partial class GameManager
             CurrencyManager.instance?.RemoveCoins(BoxPrice);
             RefreshCoinTexts();
             continuePanel?.SetActive(false);
+            gamePause = false;
+            ReportBuyBox();
         }
         else
         {
@@ -90,7 +119,6 @@ public sealed partial class GameManager
             gamePause = false;
         }
         PutFreezerBack();
-        ReportBuyBox();
         CheckAllBoxes();
     }
 
@@ -101,16 +129,22 @@ public sealed partial class GameManager
         resumeButton?.SetActive(false);
     }
 
+    /// <summary>The continue cannot open a box: the offer gives way to the fail panel.</summary>
+    private void ContinueImpossible()
+    {
+        NoBoxForContinue();
+        canvas.SortingOrder = CanvasCovering;
+        continuePanel?.SetActive(false);
+        levelFailedPanel?.SetActive(true);
+        gamePause = false;
+    }
+
     /// <summary>Reward id 1: the continue paid by an advertisement.</summary>
     public void AddNewBoxOnConitnue()
     {
         if (!OpenLockedBox(forSlots: true))
         {
-            NoBoxForContinue();
-            canvas.SortingOrder = CanvasCovering;
-            continuePanel?.SetActive(false);
-            levelFailedPanel?.SetActive(true);
-            gamePause = false;
+            ContinueImpossible();
             return;
         }
         GameTime.TimeScale = 1;
@@ -123,10 +157,10 @@ public sealed partial class GameManager
         CheckAllBoxes();
     }
 
-    /// <summary>Bound: the fail panel's way back to the continue offer, while a locked box is left.</summary>
+    /// <summary>Bound: the fail panel's way back to the continue offer, while a box can still be opened for it.</summary>
     public void ResumeButton()
     {
-        if (lockedBoxes.Count == 0)
+        if (!CanOpenLockedBox(forSlots: true))
         {
             canvas.SortingOrder = CanvasCovering;
             return;
@@ -138,51 +172,55 @@ public sealed partial class GameManager
     /// <summary>Bound: pay 80 coins on the add-box panel for the next box (or a box for the food in the slots).</summary>
     public void UnlockBox()
     {
-        if (boxManager.totalBoxes.Count == 0)
+        if (!CanOpenLockedBox(forSlots: false))
         {
+            Log.Warning(NoBoxToAdd);
             letsPlay = false;
             return;
         }
-        if (Balance >= BoxPrice)
+        if (Balance < BoxPrice)
         {
-            if (OpenLockedBox(forSlots: false))
-            {
-                canvas.SortingOrder = CanvasInPlay;
-                CurrencyManager.instance?.RemoveCoins(BoxPrice);
-                RefreshCoinTexts();
-                ReportBuyBox();
-            }
-            else
-            {
-                Log.Warning("Add box: no box can be opened for the food in the slots; nothing was charged.");
-            }
-            Invoke(nameof(AllowPlay), 0.5f);
-        }
-        else
-        {
-            Invoke(nameof(AllowPlay), 0.5f);
             LivesSystem.instance?.NotEnoughCoinsToaster();
         }
+        else if (OpenLockedBox(forSlots: false))
+        {
+            canvas.SortingOrder = CanvasInPlay;
+            CurrencyManager.instance?.RemoveCoins(BoxPrice);
+            RefreshCoinTexts();
+            ReportBuyBox();
+        }
+        Invoke(nameof(AllowPlay), 0.5f);
         PutFreezerBack();
         CheckAllBoxes();
     }
+
+    private const string NoBoxToAdd = "Add box: no box can be opened now; nothing was charged.";
 
     /// <summary>Reward id 2: the add-box paid by an advertisement.</summary>
     public void AddBoxNormal()
     {
         canvas.SortingOrder = CanvasInPlay;
-        OpenLockedBox(forSlots: false);
+        if (OpenLockedBox(forSlots: false)) ReportBuyBox();
+        else Log.Warning(NoBoxToAdd);
         RefreshCoinTexts();
         PutFreezerBack();
         Invoke(nameof(AllowPlay), 0.5f);
-        ReportBuyBox();
         CheckAllBoxes();
+    }
+
+    /// <summary>The add-box panel's video with no box to open: nothing plays, the panel closes and play goes on.</summary>
+    private void AddBoxImpossible()
+    {
+        Log.Warning(NoBoxToAdd);
+        addBoxesPanel?.SetActive(false);
+        letsPlay = false;
+        PauseGame(false);
     }
 
     /// <summary>Bound: the free box of the add-box tutorial (stored level 1).</summary>
     public void UnlockBoxtUTORIAL()
     {
-        if (boxManager.totalBoxes.Count == 0)
+        if (!CanOpenLockedBox(forSlots: false))
         {
             letsPlay = false;
             return;
@@ -193,13 +231,13 @@ public sealed partial class GameManager
         if (liveCoinsText is not null) liveCoinsText.Text = coinsText?.Text ?? liveCoinsText.Text;
         if (coins is not null) coins.Text = coinsText?.Text ?? coins.Text;
         Invoke(nameof(AllowPlay), 0.5f);
-        ReportBuyBox();
         PutFreezerBack();
     }
 
     public void addboxwITHdELAY()
     {
-        OpenLockedBox(forSlots: false);
+        if (OpenLockedBox(forSlots: false)) ReportBuyBox();
+        else Log.Warning(NoBoxToAdd);
         CheckAllBoxes();
     }
 
@@ -240,9 +278,21 @@ public sealed partial class GameManager
     /// <summary>
     /// Bound with a reward id to every control that offers an advertisement. With one ready the offer panels close,
     /// the win screen's multiplier stops and the advertisement plays; the next-level button then pays no 20 coins.
+    /// With none ready only the toast shows: the offer stays as it was, and so do time and the flags, since no later
+    /// step of the offer would give them back. A box video (continue, add box) that could open no box plays nothing.
     /// </summary>
     public void ShowRewardedAd(int id)
     {
+        if (id == 1 && !CanOpenLockedBox(forSlots: true))
+        {
+            ContinueImpossible();
+            return;
+        }
+        if (id == 2 && !CanOpenLockedBox(forSlots: false))
+        {
+            AddBoxImpossible();
+            return;
+        }
         var ads = AdsManager.Instance;
         if (ads is not null && ads.CheckRewardedAvailability())
         {
@@ -258,7 +308,6 @@ public sealed partial class GameManager
             return;
         }
         NoAdAvailablePopUp();
-        if (newFeatureGotScreen is not { ActiveSelf: true }) PauseGame(true);
     }
 
     /// <summary>
@@ -267,7 +316,7 @@ public sealed partial class GameManager
     /// </summary>
     public void RewardedAdClosedEarly(int id)
     {
-        if (id != 1 || !gameFailed || lockedBoxes.Count == 0 || continuePanel is null || continuePanel.ActiveSelf) return;
+        if (id != 1 || !gameFailed || !CanOpenLockedBox(forSlots: true) || continuePanel is null || continuePanel.ActiveSelf) return;
         canvas.SortingOrder = CanvasCovering;
         continuePanel.SetActive(true);
         letsPlay = true;

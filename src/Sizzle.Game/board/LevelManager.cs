@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sizzle.Game.Frontend;
+using Sizzle.Game.Progress;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Board;
@@ -7,7 +8,8 @@ namespace Sizzle.Game.Board;
 /// <summary>
 /// The spawned level's data, on the root of the level object: the box records, the grills in play order, the
 /// items the player can tap now, the counters behind the mission text and the star count, and the lists through
-/// which power-ups change the coming boxes. It also puffs smoke from a random front item every 5 s.
+/// which power-ups change the coming boxes. It also puffs smoke from a random front item every 5 s. The grills the
+/// first level keeps switched off for its walkthrough come on with the walkthrough, or at once when it is not due.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -33,6 +35,8 @@ public sealed class LevelManager : Component
     protected override void Start()
     {
         BuildGrillLists();
+        // A replay of the first level after its walkthrough has nobody else to switch them on.
+        if (!StoredKeys.WalkthroughDue) AddGrillsForTutorial();
         StartRoutine(PlayRandomParticles());
     }
 

@@ -51,4 +51,7 @@ public static class StoredKeys
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static void Save() => Store.Flush();
+
+    /// <summary>The first-level walkthrough is still to be played: the first level, before the walkthrough was done.</summary>
+    public static bool WalkthroughDue => GetInt(Walkthrough) == 0 && GetInt(LevelNumber) == 0;
 }

@@ -18,6 +18,12 @@ public sealed class AdsManager : Component
 {
     public const int LongestRetryExponent = 6;
 
+    /// <summary>
+    /// The stored level from which the banner and the interstitial are set up: by the win that reaches it, or at
+    /// the start of a run that begins there or later (they are first shown two levels on).
+    /// </summary>
+    public const int BannerAndInterstitialFromLevel = 8;
+
     public static AdsManager? Instance;
 
     public string InterstitialAdUnitId = "";
@@ -95,11 +101,10 @@ public sealed class AdsManager : Component
         if (showMediationDebugger) service?.ShowMediationDebugger();
         Log.Info("Ad service initialised: " + configuration.ServiceName);
         InitializeRewardedAds();
-        if (StoredKeys.GetInt(StoredKeys.LevelNumber) >= 10)
-        {
-            InitializeBannerAds();
-            InitializeInterstitialAds();
-        }
+        if (StoredKeys.GetInt(StoredKeys.LevelNumber) < BannerAndInterstitialFromLevel) return;
+        // A win may already have set them up while the service was starting.
+        if (!_bannerHandlers) InitializeBannerAds();
+        if (!_interstitialHandlers) InitializeInterstitialAds();
     }
 
     public void InitializeInterstitialAds()

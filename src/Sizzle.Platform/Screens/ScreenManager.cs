@@ -2,7 +2,8 @@ namespace Sizzle.Platform;
 
 /// <summary>
 /// Loads screens by build index. A load is applied at the end of the frame it was asked for: the old screen is
-/// unloaded whole (objects kept alive with DontDestroyOnLoad move on), then the new screen's builder runs.
+/// unloaded whole (objects kept alive with DontDestroyOnLoad move on), then the new screen's builder runs. A pause
+/// ends with the screen that made it: every screen starts with the global time scale at 1.
 /// </summary>
 public sealed class ScreenManager
 {
@@ -61,6 +62,9 @@ public sealed class ScreenManager
         _engine.Tweens.KillScreen(old);
         _engine.Routines.DropScreen(old);
         _engine.Async.DropScreen(old);
+        // Nothing of the old screen is left to lift its pause, and a stopped clock would hold every scheduled call
+        // and tween of the new one.
+        _engine.Clock.TimeScale = 1;
         Active = new Screen(name, index, _engine);
         using (_engine.EnterScreen(Active))
         {

@@ -101,8 +101,9 @@ public sealed class AudioManagerTests
         Assert.Equal(0, session.Store.GetInt(StoredKeys.Music));
     }
 
+    /// <summary>The count-up starts at the balance the win card shows and climbs by the 20 coins the win pays.</summary>
     [Fact]
-    public void TheCountUpRunsFromTheBalanceLessTwentyToTheBalance()
+    public void TheCountUpRunsFromTheBalanceToTheBalanceWithTheWinCoins()
     {
         using var session = Start();
         session.Store.SetInt(StoredKeys.Coins, 5);
@@ -115,8 +116,8 @@ public sealed class AudioManagerTests
             seen.Add(session.Gm.levelCompleteText!.Text);
         }
         var values = seen.SkipWhile(t => t == initial).Select(int.Parse).Distinct().ToList();
-        Assert.True(values.First() < 0);
-        Assert.Equal(5, values.Last());
+        Assert.InRange(values.First(), 5, 6);
+        Assert.Equal(25, values.Last());
         Assert.Equal(values.OrderBy(v => v), values);
     }
 }

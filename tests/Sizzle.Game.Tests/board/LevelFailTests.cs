@@ -8,12 +8,13 @@ namespace Sizzle.Game.Tests.Board;
 /// <summary>
 /// The extra slots and the fail sequence on a level whose front trays hold five foods no starting box wants:
 /// the slot hand-over to a new box, the 1.5 s check, the 5000 ms grace, the continue offer and the fail panel.
+/// It is played as the fourth level, whose box row has its locked boxes for the continue.
 /// </summary>
 public sealed class LevelFailTests : IDisposable
 {
     private static readonly BoxType[] Strays = { BoxType.kale, BoxType.pea, BoxType.sausage, BoxType.meatball, BoxType.capsicum };
 
-    private readonly GameSession _session = GameSession.OnFixture(FixtureLevels.Crowded);
+    private readonly GameSession _session = GameSession.OnFixture(FixtureLevels.Crowded, storedLevel: 3);
 
     public void Dispose() => _session.Dispose();
 
@@ -62,10 +63,10 @@ public sealed class LevelFailTests : IDisposable
         _session.Host.TapElement(giveUp);
         Assert.True(Gm.levelFailedPanel!.ActiveSelf);
         _session.Shot("level-failed");
-        Assert.Equal("LEVEL_FAILED_1", _session.AppEvents[^1].Name);
+        Assert.Equal("LEVEL_FAILED_4", _session.AppEvents[^1].Name);
         Assert.Contains(SoundNames.LevelFailed, _session.Audio.Played);
         Assert.Contains(HapticType.Failure, _session.Haptics.Played);
-        Assert.Equal(0, _session.Store.GetInt(StoredKeys.LevelNumber));
+        Assert.Equal(3, _session.Store.GetInt(StoredKeys.LevelNumber));
         Assert.Equal(StoredKeys.DefaultLives - 1, _session.Store.GetInt(StoredKeys.CurrentLives));
     }
 
@@ -73,7 +74,8 @@ public sealed class LevelFailTests : IDisposable
     /// The tomato box closes just before the last slot fills; the kale box that replaces it comes in 1.75 s later.
     /// Half a second between the two, the kale box takes its slot item before the check and the level goes on.
     /// Filled at once, the check finds the slots full and fails the level first: a box that arrives after that
-    /// does not look at the slots, and the continue offer follows.
+    /// does not look at the slots. The continue would open a box for kale, whose one record that box has taken, so
+    /// it is not offered and the fail panel follows.
     /// </summary>
     [Theory]
     [InlineData(0.5, true)]
@@ -91,7 +93,8 @@ public sealed class LevelFailTests : IDisposable
         _session.Host.StepSeconds(4);
         Assert.Equal(!rescued, Gm.gameFailed);
         Assert.False(Gm.gamePause);
-        Assert.Equal(!rescued, Gm.continuePanel!.ActiveSelf);
+        Assert.False(Gm.continuePanel!.ActiveSelf);
+        Assert.Equal(!rescued, Gm.levelFailedPanel!.ActiveSelf);
         Assert.Equal(rescued, _session.Slots.extraSlotsOccupied < 5);
         // The crowded slots chose the new box: kale, the first slot's food, has tappable items left.
         Assert.Contains(_session.Boxes.boxes, b => b.boxType == BoxType.kale);
@@ -136,6 +139,62 @@ public sealed class LevelFailTests : IDisposable
         Assert.True(Gm.pauseButton!.Interactable);
         Assert.True(_session.Slots.extraSlotsOccupied < 5);
         Assert.False(Gm.continuePanel!.ActiveSelf);
+    }
+
+    /// <summary>A box takes the item out of slot <paramref name="index"/>, as a new box of its food would (its set-up ends the grace too).</summary>
+    private void ABoxTakesTheItemOf(int index)
+    {
+        var slot = _session.Slots.slots[index];
+        GameObject.Destroy(slot.itemInThisSlot!.GameObject);
+        slot.itemInThisSlot = null;
+        slot.isAvailable = true;
+        _session.Slots.extraSlotsOccupied--;
+        Gm.failAfterCheck = false;
+    }
+
+    /// <summary>
+    /// In the last 1.5 s of the grace the row fills again, so a second check is due after the grace ends, and then a
+    /// slot frees: the grace lets the level go on, and the taps come back although the second check never runs.
+    /// </summary>
+    [Fact]
+    public void ASlotFreedInTheLastMomentsOfTheGraceGivesTheTapsBack()
+    {
+        FillSlots(5);
+        Gm.failAfterCheck = true;
+        _session.Host.StepSeconds(1.6 + 3.8);
+        ABoxTakesTheItemOf(4);
+        Tap(BoxType.hotdog);
+        Assert.True(Gm.gamePause);
+        ABoxTakesTheItemOf(0);
+
+        _session.Host.StepSeconds(3);
+
+        Assert.False(Gm.gameFailed);
+        Assert.False(Gm.gamePause);
+        Assert.True(Gm.pauseButton!.Interactable);
+        var tomato = _session.Front(BoxType.tomato)[0];
+        _session.Tap(tomato);
+        Assert.DoesNotContain(tomato, _session.Level.allAvailableItemsInFirstTrays);
+    }
+
+    /// <summary>During the grace taps are open; an item that no box wants and no slot can hold stays on its grill.</summary>
+    [Fact]
+    public void ATapWithNoBoxAndNoFreeSlotLeavesTheItemOnItsGrill()
+    {
+        FillSlots(5);
+        Gm.failAfterCheck = true;
+        _session.Host.StepSeconds(1.6);
+        var hotdog = _session.Front(BoxType.hotdog)[0];
+        var grill = hotdog.Transform.Parent!.GameObject.GetComponent<Grill>()!;
+
+        Tap(BoxType.hotdog);
+        _session.Host.StepSeconds(0.5);
+
+        Assert.Contains(hotdog, _session.Level.allAvailableItemsInFirstTrays);
+        Assert.Contains(hotdog, grill.occupiedPositions);
+        Assert.Same(grill.Transform, hotdog.Transform.Parent);
+        Assert.True(hotdog.Collider!.Enabled);
+        Assert.Equal(5, _session.Slots.extraSlotsOccupied);
     }
 
     [Fact]

@@ -30,8 +30,11 @@ internal sealed class OffersSession : IDisposable
     public KeyValueStore Store => Host.Engine.Store;
     public int Coins => CurrencyManager.instance!.GetCoins();
 
-    /// <summary>Opens the gameplay screen at <paramref name="storedLevel"/> (level 4 has front food no open box wants).</summary>
-    public static OffersSession Start(int coins, int storedLevel = 3, bool introductionsSeen = true)
+    /// <summary>
+    /// Opens the gameplay screen at <paramref name="storedLevel"/> (level 4 has front food no open box wants), on the
+    /// starter levels or, given <paramref name="level"/>, on that one fixture level (played whatever the stored number).
+    /// </summary>
+    public static OffersSession Start(int coins, int storedLevel = 3, bool introductionsSeen = true, string? level = null)
     {
         var seen = introductionsSeen ? 1 : 0;
         GameRandom.Shared.Seed(7);
@@ -47,11 +50,12 @@ internal sealed class OffersSession : IDisposable
         foreach (var (key, value) in stored) store.SetInt(key, value);
         var host = new HeadlessHost(new EngineOptions { Store = store, AudioBackend = new SilentAudioBackend() });
         GameArt.Register(host.Engine);
-        SizzleGame.Install(host.Engine, LevelsFolder.Find(), BuildIndex.Gameplay);
+        var fixture = level is null ? null : FixtureLevels.Write(level);
+        SizzleGame.Install(host.Engine, fixture?.Path ?? LevelsFolder.Find(), BuildIndex.Gameplay);
         // Before the first frame, so the ads manager starts this service instead of the house ads.
         var ads = new ScriptedAdService();
         AdsManager.Instance!.service = ads;
-        var run = new OffersSession(host, ads);
+        var run = new OffersSession(host, ads) { _fixture = fixture };
         if (run.Gm.multiplier is null) OfferPanels.Build(run.Gm.canvas, run.Gm);
         run.WaitForBoard();
         Assert.True(host.StepUntil(() => ads.Count("Initialize") > 0, 3), "The ads manager did not start its service.");
@@ -59,8 +63,10 @@ internal sealed class OffersSession : IDisposable
         return run;
     }
 
+    private TempFolder? _fixture;
+
     /// <summary>Steps until the level is spawned (its load runs on the thread pool) and the starting boxes are open.</summary>
-    private void WaitForBoard()
+    public void WaitForBoard()
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (DateTime.UtcNow < deadline && GameManager.instance?.levelManager is null)
@@ -115,6 +121,13 @@ internal sealed class OffersSession : IDisposable
         Do(() => Ads.Raise(AdNotificationKind.Hidden, AdFormat.Rewarded));
     }
 
+    /// <summary>Steps until a gameplay screen other than <paramref name="old"/> is up, then until its board is ready.</summary>
+    public void WaitForNextScreen(GameManager old)
+    {
+        Assert.True(Host.StepUntil(() => GameManager.instance is { } gm && gm != old, 6), "No new gameplay screen was loaded.");
+        WaitForBoard();
+    }
+
     public void Dispose()
     {
         Host.Dispose();
@@ -124,5 +137,6 @@ internal sealed class OffersSession : IDisposable
         AdsManager.Instance = null;
         LivesSystem.instance = null;
         CurrencyManager.instance = null;
+        _fixture?.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using Sizzle.Game.Board;
 using Sizzle.Game.Progress;
 using Sizzle.Game.Services;
+using Sizzle.Game.Services.Ads;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Tests.Board;
@@ -27,8 +28,8 @@ public sealed class OffersTests
         Assert.False(run.Gm.continuePanel.ActiveSelf);
         Assert.Equal(!opens, run.Gm.levelFailedPanel!.ActiveSelf);
         if (opens) Assert.Equal(stuck, box.boxType);
-        // The purchase is reported even when the balance was short.
-        Assert.True(run.Logged("Bought New Box in :: 4"));
+        // Only a box that opened is reported as bought.
+        Assert.Equal(opens, run.Logged("Bought New Box in :: 4"));
     }
 
     [Fact]
@@ -147,6 +148,8 @@ public sealed class OffersTests
     public void NoTwentyCoinsAfterAnyRewardedAdOnTheScreen(int? id)
     {
         using var run = OffersSession.Start(40);
+        // The continue's video plays only while a box can open for the food in the slots.
+        if (id == 1) run.PutOneInASlot();
         if (id is int reward) run.WatchRewarded(reward, toTheEnd: false);
         run.Gm.gameEnded = true;
 
@@ -157,14 +160,16 @@ public sealed class OffersTests
     }
 
     [Fact]
-    public void WithNoAdReadyTheToastSlidesInWhileTheGameIsPaused()
+    public void WithNoAdReadyTheToastSlidesInAndOutOverThePausedBoard()
     {
         using var run = OffersSession.Start(40);
         var toast = run.Gm.noAdsAvailable!.GetComponent<RectTransform>()!;
         Assert.Equal(Sizzle.Game.Progress.ToastSlide.Hidden, toast.AnchoredPosition);
+        run.Do(() => run.Gm.PauseGame(true));
 
         run.Do(() => run.Gm.ShowRewardedAd(2));
         Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(GameManager.CanvasCovering, run.Gm.canvas.SortingOrder);
         run.Host.StepSeconds(0.35);
         Assert.Equal(System.Numerics.Vector2.Zero, toast.AnchoredPosition);
         run.Host.StepSeconds(1);
@@ -211,5 +216,125 @@ public sealed class OffersTests
         run.Host.StepSeconds(1);
         Assert.False(run.Gm.continuePanel.ActiveSelf);
         Assert.Single(run.Gm.lockedBoxes);
+    }
+
+    private static readonly BoxType[] Strays = { BoxType.kale, BoxType.pea, BoxType.sausage, BoxType.meatball, BoxType.capsicum };
+
+    /// <summary>Fills the five slots with foods no open box wants (on the crowded fixture) and lets the fail check run.</summary>
+    private static void FillTheSlotsAndFail(OffersSession run)
+    {
+        run.Host.StepSeconds(3.2);
+        foreach (var type in Strays)
+        {
+            run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == type).Transform.Position);
+            run.Host.Step(2);
+        }
+        Assert.Equal(5, run.Slots.extraSlotsOccupied);
+        run.Host.StepSeconds(3);
+    }
+
+    /// <summary>Nothing can open for the food in the slots: no box waits in the pool, or every record of the slot foods is used.</summary>
+    private static void NoBoxCanOpen(OffersSession run, string why)
+    {
+        if (why == "no box left") run.Boxes.totalBoxes.Clear();
+        else
+            foreach (var record in run.Level.boxesData.data)
+                if (Strays.Contains(record.Type)) record.isUsed = true;
+    }
+
+    /// <summary>The first level hides the two locked boxes of the row: a loss there goes straight to the fail panel.</summary>
+    [Fact]
+    public void OnTheFirstLevelNoContinueIsOfferedAndNoHiddenBoxOpens()
+    {
+        using var run = OffersSession.Start(200, storedLevel: 0, level: FixtureLevels.Crowded);
+        var hidden = run.Gm.lockedBoxes.ToList();
+
+        FillTheSlotsAndFail(run);
+        run.Do(() => run.Gm.UnlockBoxForContinue());
+
+        Assert.False(run.Gm.continuePanel!.ActiveSelf);
+        Assert.True(run.Gm.levelFailedPanel!.ActiveSelf);
+        Assert.All(hidden, b => Assert.True(b.lockedBox && !b.GameObject.ActiveSelf));
+        Assert.DoesNotContain(run.Boxes.boxes, b => hidden.Contains(b));
+        Assert.Equal(200, run.Coins);
+    }
+
+    /// <summary>When no box can open for the food in the slots, the continue is not offered and its video never plays.</summary>
+    [Theory]
+    [InlineData("no box left")]
+    [InlineData("no record for the food")]
+    public void AContinueThatCannotOpenABoxIsNotOfferedAndPlaysNoVideo(string why)
+    {
+        using var run = OffersSession.Start(200, level: FixtureLevels.Crowded);
+        NoBoxCanOpen(run, why);
+
+        FillTheSlotsAndFail(run);
+        Assert.False(run.Gm.continuePanel!.ActiveSelf);
+        Assert.True(run.Gm.levelFailedPanel!.ActiveSelf);
+
+        run.Ads.Ready.Add(AdFormat.Rewarded);
+        run.Do(() => run.Gm.continuePanel.SetActive(true));
+        run.Do(() => run.Gm.ShowRewardedAd(1));
+        Assert.Equal(0, run.Ads.Count("Show Rewarded"));
+        Assert.False(run.Gm.continuePanel.ActiveSelf);
+        Assert.True(run.Gm.levelFailedPanel.ActiveSelf);
+        Assert.Equal(2, run.Gm.lockedBoxes.Count);
+    }
+
+    /// <summary>The add-box panel's video with nothing to open plays nothing and gives the board back, as its coin button does.</summary>
+    [Theory]
+    [InlineData("no box left")]
+    [InlineData("no record for the food")]
+    public void AnAddBoxVideoThatCannotOpenABoxPlaysNothingAndPlayGoesOn(string why)
+    {
+        using var run = OffersSession.Start(100, level: FixtureLevels.Crowded);
+        run.Host.StepSeconds(3.2);
+        run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == BoxType.kale).Transform.Position);
+        run.Host.StepSeconds(1);
+        NoBoxCanOpen(run, why);
+        var box = run.Gm.lockedBoxes[0];
+        run.Host.TapWorld(box.Transform.Position);
+        Assert.True(run.Gm.addBoxesPanel!.ActiveSelf);
+
+        run.Ads.Ready.Add(AdFormat.Rewarded);
+        var video = run.Gm.addBoxesPanel.Transform.GetChild(0).Find("Box with video")!.GameObject.GetComponent<Button>()!;
+        run.Do(video.Click);
+        run.Host.StepSeconds(0.6);
+
+        Assert.Equal(0, run.Ads.Count("Show Rewarded"));
+        Assert.False(run.Gm.addBoxesPanel.ActiveSelf);
+        Assert.False(run.Gm.letsPlay);
+        Assert.False(run.Gm.gamePause);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(box.lockedBox);
+        Assert.Equal(100, run.Coins);
+    }
+
+    /// <summary>Every way of buying a box that ends with no box opened reports no box bought.</summary>
+    [Theory]
+    [InlineData("continue short of coins")]
+    [InlineData("continue with no box")]
+    [InlineData("add-box reward with no box")]
+    [InlineData("free box with no record")]
+    public void NoBoxBoughtIsReportedForABoxThatDidNotOpen(string path)
+    {
+        using var run = OffersSession.Start(path == "continue short of coins" ? 79 : 100, storedLevel: 1, level: FixtureLevels.Crowded);
+        run.Host.StepSeconds(3.2);
+        run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == BoxType.kale).Transform.Position);
+        run.Host.StepSeconds(1);
+        if (path != "continue short of coins") NoBoxCanOpen(run, path == "free box with no record" ? "no record" : "no box left");
+
+        Action buy = path switch
+        {
+            "add-box reward with no box" => run.Gm.AddBoxNormal,
+            "free box with no record" => run.Gm.UnlockBoxtUTORIAL,
+            _ => run.Gm.UnlockBoxForContinue,
+        };
+        run.Do(buy);
+        run.Host.StepSeconds(1);
+
+        Assert.Equal(2, run.Gm.lockedBoxes.Count);
+        Assert.False(run.Logged("Bought New Box in :: 2"));
+        Assert.DoesNotContain(AnalyticsManager.Instance!.app.Events.Recent, e => e.Name.StartsWith("Bought New Box", StringComparison.Ordinal));
     }
 }

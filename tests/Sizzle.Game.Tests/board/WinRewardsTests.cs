@@ -58,7 +58,7 @@ public sealed class WinRewardsTests
     }
 
     [Fact]
-    public void TheCoinsFlyToTheCounterAfterTheWinCardOpensAndCountUpToTheBalance()
+    public void TheCoinsFlyToTheCounterAfterTheWinCardOpensAndCountUpByTheWinCoins()
     {
         using var run = OffersSession.Start(40);
         var audio = AudioManager.Instance!;
@@ -71,11 +71,12 @@ public sealed class WinRewardsTests
         Assert.Equal(coinsBefore + 10, audio.coinParent.ChildCount);
         run.Shot("win-screen-coins-flying");
 
-        // The first coin lands 1 s after the fly starts and the count-up writes 0.5 s after that, from 20 below.
+        // The first coin lands 1 s after the fly starts and the count-up writes 0.5 s after that, from the balance.
+        Assert.Equal("40", run.Gm.levelCompleteText!.Text);
         run.Host.StepSeconds(1.6);
-        Assert.InRange(int.Parse(run.Gm.levelCompleteText!.Text), 20, 39);
+        Assert.InRange(int.Parse(run.Gm.levelCompleteText.Text), 41, 59);
         run.Host.StepSeconds(2);
-        Assert.Equal("40", run.Gm.levelCompleteText.Text);
+        Assert.Equal("60", run.Gm.levelCompleteText.Text);
         Assert.Equal(coinsBefore, audio.coinParent.ChildCount);
     }
 
@@ -91,20 +92,25 @@ public sealed class WinRewardsTests
         Assert.Equal(banner ? GameManager.BottomBarOverBanner : new Vector2(0, 170), run.Gm.bottomBar!.AnchoredPosition);
     }
 
-    /// <summary>Only the win that brings the stored number to exactly 8 sets the banner and interstitial up.</summary>
+    /// <summary>
+    /// The banner and interstitial are set up once, from stored level 8: by the win that reaches it, or at the start
+    /// of a run that begins there; a later win sets nothing up again.
+    /// </summary>
     [Theory]
-    [InlineData(6, false)]
-    [InlineData(7, true)]
-    [InlineData(8, false)]
-    public void TheWinThatReachesStoredLevelEightSetsUpTheBannerAndInterstitial(int stored, bool setUp)
+    [InlineData(6, 0, 0)]
+    [InlineData(7, 0, 1)]
+    [InlineData(8, 1, 1)]
+    [InlineData(9, 1, 1)]
+    public void TheBannerAndInterstitialAreSetUpOnceFromStoredLevelEight(int stored, int atStart, int afterWin)
     {
         using var run = OffersSession.Start(0, storedLevel: stored);
-        Assert.Equal(0, run.Ads.Count("Create Banner") + run.Ads.Count("Load Interstitial"));
+        Assert.Equal(atStart, run.Ads.Count("Create Banner"));
+        Assert.Equal(atStart, run.Ads.Count("Load Interstitial"));
 
         run.Do(() => run.Gm.LevelComplete());
 
-        Assert.Equal(setUp ? 1 : 0, run.Ads.Count("Create Banner"));
-        Assert.Equal(setUp ? 1 : 0, run.Ads.Count("Load Interstitial"));
+        Assert.Equal(afterWin, run.Ads.Count("Create Banner"));
+        Assert.Equal(afterWin, run.Ads.Count("Load Interstitial"));
     }
 
     /// <summary>Due on even stored numbers from 10: after 1.8 s behind the cover it shows, or is loaded when none is ready.</summary>

@@ -54,7 +54,9 @@ public sealed class ComboAndStarsTests
         Assert.Equal(0, gm.combo);
         Assert.False(gm.comboBar.GameObject.ActiveSelf);
 
-        PlayUntilBoxes(session, 4);
+        // One more box, filled alone, starts a new chain.
+        PlayTaps(session, 3);
+        session.Host.StepSeconds(1.1);
         Assert.Equal("Combo 1x", gm.comboText.Text);
         Assert.Equal(7, session.Level.starCount);
     }

@@ -44,4 +44,22 @@ public sealed class FirstLevelPlayTests
         Assert.Equal("Lv 2", session.Gm.levelNumber!.Text);
         Assert.Equal(StoredKeys.DefaultLives - 1, session.Store.GetInt(StoredKeys.CurrentLives));
     }
+
+    /// <summary>
+    /// A replay of the first level once its walkthrough is done (a loss, or home and back): the grills that the
+    /// walkthrough switches on are on from the start, and the level is won.
+    /// </summary>
+    [Fact]
+    public void TheFirstLevelReplayedAfterItsWalkthroughHasEveryGrillAndIsWon()
+    {
+        using var session = GameSession.Start(stored: (StoredKeys.Walkthrough, 2));
+        session.WaitForBoard();
+        session.Host.StepSeconds(3.2);
+        Assert.All(session.Level.grills, g => Assert.True(g.GameObject.ActiveSelf, g.Name + " is off"));
+
+        Player.PlayToEnd(session);
+
+        Assert.True(session.Host.StepUntil(() => session.Gm.gameEnded, 5), "not won: " + GameSession.LastLines(30));
+        Assert.Equal("18/18", session.Gm.mission!.Text);
+    }
 }

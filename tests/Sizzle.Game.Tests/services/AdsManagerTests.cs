@@ -46,10 +46,18 @@ public sealed class AdsManagerTests
         Assert.True(ProgressHost.Logged(LogLevel.Info, "Ad service initialised"));
     }
 
-    [Fact]
-    public void FromStoredLevelTenTheBannerAndInterstitialAreSetUpAtStart()
+    /// <summary>
+    /// From stored level 8, where a win sets them up, a run set them up at start too: a run that starts at stored 8
+    /// or 9 (the ninth or tenth level) has its banner and interstitial ready when they are first shown at 10.
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(30)]
+    public void FromStoredLevelEightTheBannerAndInterstitialAreSetUpAtStart(int storedLevel)
     {
-        var (host, _, service, _) = Started(storedLevel: 10);
+        var (host, _, service, _) = Started(storedLevel);
         using var _h = host;
         Assert.Equal(1, service.Count("Create Banner"));
         Assert.Equal(1, service.Count("Colour " + new Color(0, 0, 0, 1)));
@@ -190,14 +198,14 @@ public sealed class AdsManagerTests
     }
 
     /// <summary>
-    /// Below stored level 10 the banner and the interstitial are not set up at start: the interstitial then loads
+    /// Below stored level 8 the banner and the interstitial are not set up at start: the interstitial then loads
     /// only when a show finds none ready, a failed load is not retried, a closed one is not reloaded, and the banner
     /// is asked for though never made. Once the win that reaches level 8 sets them up, the usual rules hold.
     /// </summary>
     [Theory]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void BelowLevelTenTheInterstitialRunsWithoutItsHandlersUntilItIsSetUp(int storedLevel)
+    [InlineData(0)]
+    [InlineData(7)]
+    public void BelowLevelEightTheInterstitialRunsWithoutItsHandlersUntilItIsSetUp(int storedLevel)
     {
         var (host, ads, service, _) = Started(storedLevel);
         using var _h = host;

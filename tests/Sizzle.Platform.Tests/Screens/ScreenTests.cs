@@ -43,6 +43,20 @@ public sealed class ScreenTests : IDisposable
         Assert.Contains("game.Start@2", _journal);
     }
 
+    /// <summary>A pause belongs to the screen that made it: the next screen starts with time running, in its builder already.</summary>
+    [Fact]
+    public void A_screen_starts_with_time_running_whatever_the_old_screen_left()
+    {
+        var scaleInBuilder = -1f;
+        Screens.Register(1, "Menu", _ => scaleInBuilder = GameTime.TimeScale);
+        GameTime.TimeScale = 0;
+
+        Screens.LoadNow(1);
+
+        Assert.Equal(1f, scaleInBuilder);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
