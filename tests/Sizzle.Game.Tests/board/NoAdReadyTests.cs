@@ -10,8 +10,6 @@ namespace Sizzle.Game.Tests.Board;
 /// </summary>
 public sealed class NoAdReadyTests
 {
-    private static readonly BoxType[] Strays = { BoxType.kale, BoxType.pea, BoxType.sausage, BoxType.meatball, BoxType.capsicum };
-
     private static Button ButtonIn(GameObject panel, string name) =>
         panel.Transform.GetChild(0).Find(name)!.GameObject.GetComponent<Button>()!;
 
@@ -96,12 +94,7 @@ public sealed class NoAdReadyTests
     public void AContinuePaidWithCoinsAfterAVideoWithNoAdGivesTheTapsBack()
     {
         using var run = OffersSession.Start(200, level: FixtureLevels.Crowded);
-        run.Host.StepSeconds(3.2);
-        foreach (var type in Strays)
-        {
-            run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == type).Transform.Position);
-            run.Host.Step(2);
-        }
+        run.FillTheSlotsWithStrays();
         Assert.True(run.Host.StepUntil(() => run.Gm.continuePanel!.ActiveSelf, 4), "No continue offer.");
 
         run.Do(() => ButtonIn(run.Gm.continuePanel!, "Continue with video").Click());

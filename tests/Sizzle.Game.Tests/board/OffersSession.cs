@@ -111,6 +111,21 @@ internal sealed class OffersSession : IDisposable
         return item.boxType;
     }
 
+    /// <summary>The five fronts of the crowded fixture that no starting box wants.</summary>
+    public static readonly BoxType[] Strays = { BoxType.kale, BoxType.pea, BoxType.sausage, BoxType.meatball, BoxType.capsicum };
+
+    /// <summary>On the crowded fixture, once the opening is over: taps the five strays, which fill every slot.</summary>
+    public void FillTheSlotsWithStrays()
+    {
+        Host.StepSeconds(3.2);
+        foreach (var type in Strays)
+        {
+            Host.TapWorld(Level.allAvailableItemsInFirstTrays.First(i => i.boxType == type).Transform.Position);
+            Host.Step(2);
+        }
+        Assert.Equal(5, Slots.extraSlotsOccupied);
+    }
+
     /// <summary>Makes a rewarded advertisement ready and lets the player watch it from <see cref="GameManager.ShowRewardedAd"/>.</summary>
     public void WatchRewarded(int id, bool toTheEnd)
     {

@@ -218,18 +218,10 @@ public sealed class OffersTests
         Assert.Single(run.Gm.lockedBoxes);
     }
 
-    private static readonly BoxType[] Strays = { BoxType.kale, BoxType.pea, BoxType.sausage, BoxType.meatball, BoxType.capsicum };
-
     /// <summary>Fills the five slots with foods no open box wants (on the crowded fixture) and lets the fail check run.</summary>
     private static void FillTheSlotsAndFail(OffersSession run)
     {
-        run.Host.StepSeconds(3.2);
-        foreach (var type in Strays)
-        {
-            run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == type).Transform.Position);
-            run.Host.Step(2);
-        }
-        Assert.Equal(5, run.Slots.extraSlotsOccupied);
+        run.FillTheSlotsWithStrays();
         run.Host.StepSeconds(3);
     }
 
@@ -239,7 +231,7 @@ public sealed class OffersTests
         if (why == "no box left") run.Boxes.totalBoxes.Clear();
         else
             foreach (var record in run.Level.boxesData.data)
-                if (Strays.Contains(record.Type)) record.isUsed = true;
+                if (OffersSession.Strays.Contains(record.Type)) record.isUsed = true;
     }
 
     /// <summary>The first level hides the two locked boxes of the row: a loss there goes straight to the fail panel.</summary>
