@@ -10,6 +10,9 @@ namespace Sizzle.Desktop;
 /// </summary>
 public sealed class DesktopCommandLine
 {
+    /// <summary>Positions for each of the solver's figure searches (smaller rows of slots, each first tap).</summary>
+    public const long LevelFigureBudget = 100_000;
+
     private readonly IDesktopCommands _commands;
     private readonly Func<string> _defaultDataDir;
     private readonly Func<string> _defaultLevelsDir;
@@ -115,7 +118,34 @@ public sealed class DesktopCommandLine
         };
         var validate = new Command("validate", "Checks every level file and reports each fault") { dir };
         validate.SetAction(r => _commands.ValidateLevels(Path.GetFullPath(r.GetValue(dir)!)));
-        return new Command("levels", "Tools for the level files") { validate };
+        return new Command("levels", "Tools for the level files") { validate, SolveCommand() };
+    }
+
+    private Command SolveCommand()
+    {
+        var path = new Argument<string>("DIR|FILE")
+        {
+            Description = "A level folder or one level file (default: the levels shipped with the game)",
+            DefaultValueFactory = _ => _defaultLevelsDir(),
+        };
+        var budget = new Option<long>("--budget")
+        {
+            Description = "Positions the solver may visit per level before it answers undecided",
+            DefaultValueFactory = _ => Sizzle.Game.Content.SolveOptions.DefaultBudget,
+        };
+        budget.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<long>() < 1) r.AddError("--budget must be at least 1.");
+        });
+        var noFigures = new Option<bool>("--no-figures") { Description = "Only decides; skips the difficulty figures" };
+        var store = new Option<bool>("--store") { Description = "Writes each winning line found into its level file" };
+        var solve = new Command("solve", "Proves each level winnable (or not) and measures how hard it is")
+        {
+            path, budget, noFigures, store,
+        };
+        solve.SetAction(r => _commands.SolveLevels(Path.GetFullPath(r.GetValue(path)!), r.GetValue(budget),
+            r.GetValue(noFigures) ? 0 : LevelFigureBudget, r.GetValue(store)));
+        return solve;
     }
 
     private Command BenchCommand()

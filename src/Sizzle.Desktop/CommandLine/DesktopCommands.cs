@@ -16,6 +16,10 @@ public sealed class DesktopCommands : IDesktopCommands
 
     public int ValidateLevels(string dir) => Sizzle.Game.Content.LevelFolderValidator.Run(dir, Console.Out);
 
+    public int SolveLevels(string path, long budget, long figureBudget, bool store) =>
+        Sizzle.Game.Content.LevelFolderSolver.Run(path, Console.Out,
+            new Sizzle.Game.Content.LevelFolderSolver.Settings(budget, figureBudget, store), TimeProvider.System);
+
     public int BenchDraw(double seconds, int quads, float scale) => DrawBench.Run(seconds, quads, scale);
 
     public int BenchStartup(int runs) => StartupBench.Run(runs);

@@ -6,6 +6,9 @@ public interface IDesktopCommands
     int RunGame(DesktopSettings settings);
     int ExportArt(string dir);
     int ValidateLevels(string dir);
+
+    /// <summary>Solves a level folder or file; <paramref name="figureBudget"/> 0 skips the difficulty figures.</summary>
+    int SolveLevels(string path, long budget, long figureBudget, bool store);
     int BenchDraw(double seconds, int quads, float scale);
     int BenchStartup(int runs);
 

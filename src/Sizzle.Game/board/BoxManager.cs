@@ -68,25 +68,23 @@ public sealed class BoxManager : Component
     internal static Boxes? FindBox(List<Boxes> open, BoxType type)
     {
         var n = open.Count;
+        Span<OpenBoxView> views = n <= 16 ? stackalloc OpenBoxView[n] : new OpenBoxView[n];
         for (var i = 0; i < n; i++)
         {
             var b = open[i];
-            if (b is null) continue;
-            if (n >= 2 && b.boxType == type && !b.completed && IsDeferred(open, b)) continue;
-            if (b.boxType == type && b.currentItems < b.MaxItems) return b;
+            views[i] = b is null ? new OpenBoxView(default, 0, 0, false, -1)
+                : new OpenBoxView(b.boxType, b.MaxItems, b.currentItems, b.completed, FirstIndexOf(open, b, i));
         }
-        return null;
+        var pick = MatchingRule.Pick(views, type);
+        return pick < 0 ? null : open[pick];
     }
 
-    private static bool IsDeferred(List<Boxes> open, Boxes b)
+    /// <summary>A box opened from the locked row stands twice in the list; both entries are one box to the rule.</summary>
+    private static int FirstIndexOf(List<Boxes> open, Boxes box, int upTo)
     {
-        for (var k = 1; k <= 3 && k < open.Count; k++)
-        {
-            var c = open[k];
-            if (c is null || c == b) continue;
-            if (b.MaxItems > c.MaxItems && c.boxType == b.boxType && !c.completed) return true;
-        }
-        return false;
+        for (var i = 0; i < upTo; i++)
+            if (ReferenceEquals(open[i], box)) return i;
+        return upTo;
     }
 
     /// <summary>A box has flown out of the row from <paramref name="boxPosition"/>: count it and bring the next one in.</summary>

@@ -115,6 +115,9 @@ public static class LevelFileReader
                     sawChildren = true;
                     ReadChildren(property.Value, reader, level.children, counters);
                     break;
+                case "solutions":
+                    ReadSolutions(property.Value, reader, level.solutions);
+                    break;
                 default:
                     reader.UnknownField("", property.Name);
                     break;
@@ -166,6 +169,34 @@ public static class LevelFileReader
             reader.Require(sawType, place, "Type");
             reader.Require(sawCount, place, "NumberOfItems");
             boxes.data.Add(box);
+        }
+    }
+
+    private static void ReadSolutions(JsonElement value, JsonFieldReader reader, SortedDictionary<string, string> solutions)
+    {
+        if (!reader.IsObject(value, "solutions"))
+        {
+            return;
+        }
+        foreach (JsonProperty property in value.EnumerateObject())
+        {
+            string place = "solutions, " + property.Name;
+            if (!PlayVariants.TryParse(property.Name, out _))
+            {
+                reader.Fault(place, "is not a way the level is played (plain, walkthrough or freeBox)");
+                continue;
+            }
+            string? line = reader.String(property.Value, place);
+            if (line == null)
+            {
+                continue;
+            }
+            if (!SolverTap.TryParseLine(line, new List<SolverTap>(), out string bad))
+            {
+                reader.Fault(place, $"\"{bad}\" is not a tap written grill.position");
+                continue;
+            }
+            solutions[property.Name] = line;
         }
     }
 

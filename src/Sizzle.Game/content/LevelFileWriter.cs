@@ -64,6 +64,15 @@ public static class LevelFileWriter
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
+        if (level.solutions.Count > 0)
+        {
+            writer.WriteStartObject("solutions");
+            foreach (KeyValuePair<string, string> solution in level.solutions)
+            {
+                writer.WriteString(solution.Key, solution.Value);
+            }
+            writer.WriteEndObject();
+        }
         writer.WriteEndObject();
     }
 

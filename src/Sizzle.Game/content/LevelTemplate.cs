@@ -18,6 +18,12 @@ public sealed class LevelTemplate
 
     public List<LevelChildTemplate> children = new();
 
+    /// <summary>
+    /// Winning lines found by the solver, by play variant ("plain", "walkthrough", "freeBox"): taps written
+    /// "grill.position" apart by spaces. Tests replay them to show the level can still be won.
+    /// </summary>
+    public SortedDictionary<string, string> solutions = new(StringComparer.Ordinal);
+
     /// <summary>Every grill in play order.</summary>
     public List<GrillTemplate> ListGrills()
     {
