@@ -118,7 +118,7 @@ public sealed class DesktopCommandLine
         };
         var validate = new Command("validate", "Checks every level file and reports each fault") { dir };
         validate.SetAction(r => _commands.ValidateLevels(Path.GetFullPath(r.GetValue(dir)!)));
-        return new Command("levels", "Tools for the level files") { validate, SolveCommand() };
+        return new Command("levels", "Tools for the level files") { validate, SolveCommand(), ReportCommand(), GenerateCommand() };
     }
 
     private Command SolveCommand()
@@ -146,6 +146,96 @@ public sealed class DesktopCommandLine
         solve.SetAction(r => _commands.SolveLevels(Path.GetFullPath(r.GetValue(path)!), r.GetValue(budget),
             r.GetValue(noFigures) ? 0 : LevelFigureBudget, r.GetValue(store)));
         return solve;
+    }
+
+    private Command ReportCommand()
+    {
+        var dir = new Argument<string>("DIR")
+        {
+            Description = "Folder of the level list and level files (default: the levels shipped with the game)",
+            DefaultValueFactory = _ => _defaultLevelsDir(),
+        };
+        var output = new Option<string>("--out") { Description = "Folder for the table and the chart", DefaultValueFactory = _ => ".", HelpName = "DIR" };
+        var plays = new Option<int>("--plays") { Description = "Games per level for the casual and the random player", DefaultValueFactory = _ => 200 };
+        plays.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--plays must be at least 1.");
+        });
+        var seed = new Option<int>("--seed") { Description = "Seeds the players' choices", DefaultValueFactory = _ => 1 };
+        var report = new Command("report", "Plays every level with a careful, a casual and a random player: a table and a chart")
+        {
+            dir, output, plays, seed,
+        };
+        report.SetAction(r => _commands.ReportLevels(Path.GetFullPath(r.GetValue(dir)!), Path.GetFullPath(r.GetValue(output)!),
+            r.GetValue(plays), r.GetValue(seed)));
+        return report;
+    }
+
+    private Command GenerateCommand()
+    {
+        var dir = new Argument<string>("DIR") { Description = "Folder to write the levels and their list into" };
+        var set = new Option<bool>("--set") { Description = "Makes the game's whole list of levels" };
+        var source = new Option<string>("--from")
+        {
+            Description = "With --set: folder holding the authored levels to keep (default: the shipped levels)",
+            HelpName = "DIR", DefaultValueFactory = _ => _defaultLevelsDir(),
+        };
+        var seed = new Option<int>("--seed") { Description = "Seed of the designer", DefaultValueFactory = _ => 1 };
+        var count = new Option<int>("--count") { Description = "Levels to make", DefaultValueFactory = _ => 1 };
+        var items = new Option<int>("--items") { Description = "About how many items", DefaultValueFactory = _ => 60 };
+        var rows = new Option<int[]>("--rows")
+        {
+            Description = "Grills per row from the top, comma-separated; negative for a scrolling row (e.g. 3,3,-5)",
+            DefaultValueFactory = _ => [2, 2, 2], CustomParser = ParseRows,
+        };
+        var trays = new Option<int>("--trays") { Description = "Most waiting trays per grill (0 to 3)", DefaultValueFactory = _ => 2 };
+        var locked = new Option<int>("--locked") { Description = "Locked grills" };
+        var frozen = new Option<int>("--frozen") { Description = "Frozen items" };
+        var single = new Option<int>("--single") { Description = "Single-item grills" };
+        var ones = new Option<int>("--one-item-boxes") { Description = "Boxes of one item" };
+        var twos = new Option<int>("--two-item-boxes") { Description = "Boxes of two items" };
+        var target = new Option<double?>("--target") { Description = "Casual player's win rate to aim at, 0 to 1 (default: only prove)" };
+        var scramble = new Option<double>("--scramble") { Description = "Without --target: how far items stray from their box's turn", DefaultValueFactory = _ => 1.0 };
+        foreach (var option in new[] { count, items, trays, locked, frozen, single, ones, twos })
+            option.Validators.Add(r =>
+            {
+                if (r.GetValueOrDefault<int>() < 0) r.AddError($"{r.Option.Name} must not be negative.");
+            });
+        var generate = new Command("generate", "Makes levels to a target and keeps only those the solver proves winnable")
+        {
+            dir, set, source, seed, count, items, rows, trays, locked, frozen, single, ones, twos, target, scramble,
+        };
+        generate.SetAction(r => _commands.GenerateLevels(new LevelGenerateRequest(
+            Path.GetFullPath(r.GetValue(dir)!), r.GetValue(set), Path.GetFullPath(r.GetValue(source)!), r.GetValue(seed),
+            r.GetValue(count),
+            new Sizzle.Game.Content.DesignTarget
+            {
+                Items = r.GetValue(items), Rows = r.GetValue(rows)!, WaitingTrays = r.GetValue(trays), LockedGrills = r.GetValue(locked),
+                FrozenItems = r.GetValue(frozen), SingleItemGrills = r.GetValue(single), OneItemBoxes = r.GetValue(ones),
+                TwoItemBoxes = r.GetValue(twos), CasualWinRate = r.GetValue(target) ?? 1,
+            },
+            r.GetValue(target).HasValue, r.GetValue(scramble))));
+        return generate;
+    }
+
+    private static int[] ParseRows(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var rows = new List<int>();
+        foreach (var part in parts)
+        {
+            if (int.TryParse(part, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n)
+                && n != 0 && (n < 0 || n <= 3))
+            {
+                rows.Add(n);
+                continue;
+            }
+            result.AddError($"--rows wants grills per row, 1 to 3 or negative for a scrolling row, not '{part}'.");
+            return [];
+        }
+        if (rows.Count == 0) result.AddError("--rows needs at least one row.");
+        return rows.ToArray();
     }
 
     private Command BenchCommand()

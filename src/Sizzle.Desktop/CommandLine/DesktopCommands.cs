@@ -20,6 +20,10 @@ public sealed class DesktopCommands : IDesktopCommands
         Sizzle.Game.Content.LevelFolderSolver.Run(path, Console.Out,
             new Sizzle.Game.Content.LevelFolderSolver.Settings(budget, figureBudget, store), TimeProvider.System);
 
+    public int ReportLevels(string dir, string outDir, int plays, int seed) => LevelCommands.Report(dir, outDir, plays, seed);
+
+    public int GenerateLevels(LevelGenerateRequest request) => LevelCommands.Generate(request);
+
     public int BenchDraw(double seconds, int quads, float scale) => DrawBench.Run(seconds, quads, scale);
 
     public int BenchStartup(int runs) => StartupBench.Run(runs);

@@ -9,6 +9,11 @@ public interface IDesktopCommands
 
     /// <summary>Solves a level folder or file; <paramref name="figureBudget"/> 0 skips the difficulty figures.</summary>
     int SolveLevels(string path, long budget, long figureBudget, bool store);
+
+    /// <summary>Plays every level with the three players; writes the table and the chart into <paramref name="outDir"/>.</summary>
+    int ReportLevels(string dir, string outDir, int plays, int seed);
+
+    int GenerateLevels(LevelGenerateRequest request);
     int BenchDraw(double seconds, int quads, float scale);
     int BenchStartup(int runs);
 

@@ -19,6 +19,13 @@ public class DesktopCommandLineTests
         public int ExportArt(string dir) => Record($"art {dir}");
         public int ValidateLevels(string dir) => Record($"levels {dir}", 7);
         public int SolveLevels(string path, long budget, long figureBudget, bool store) => Record($"solve {path} {budget} {figureBudget} {store}");
+        public int ReportLevels(string dir, string outDir, int plays, int seed) => Record($"report {dir} {outDir} {plays} {seed}");
+        public LevelGenerateRequest? Generate { get; private set; }
+        public int GenerateLevels(LevelGenerateRequest request)
+        {
+            Generate = request;
+            return Record("generate");
+        }
         public int BenchDraw(double seconds, int quads, float scale) => Record($"bench draw {seconds} {quads} {scale}");
         public int BenchStartup(int runs) => Record($"bench startup {runs}");
         public int BareWindow() => Record("bare");

@@ -51,6 +51,20 @@ public sealed class WalkthroughTests
     }
 
     [Fact]
+    public void AReplayOfTheFirstLevelAfterTheWalkthroughHasEveryGrillFromTheStartAndCanBeWon()
+    {
+        // Before, the tutorial grills waited for a walkthrough that no longer ran: the replay could never be won.
+        using var session = GameSession.Start(stored: ("walkthrough", 2));
+        session.WaitForBoard();
+        Assert.True(session.Level.grills[1].GameObject.ActiveSelf);
+        Assert.True(session.Level.grills[2].GameObject.ActiveSelf);
+
+        Player.PlayToEnd(session);
+
+        Assert.True(session.Gm.gameEnded, GameSession.LastLines(20));
+    }
+
+    [Fact]
     public void LaterLevelsAndAFinishedWalkthroughShowNoPanel()
     {
         using var session = GameSession.Start(stored: ("walkthrough", 2));
