@@ -1,3 +1,4 @@
+using Sizzle.Game.Tests.Content;
 using Sizzle.Game.Board;
 
 namespace Sizzle.Game.Tests.Board;
@@ -28,10 +29,11 @@ public sealed class LevelChoiceTests
     [Fact]
     public void PastTheEndARandomLevelPlaysUnderTheStoredLabel()
     {
-        using var session = GameSession.Start(stored: (GameManager.LEVEL_NUMBER, 12));
+        var count = LevelsFolder.Count();
+        using var session = GameSession.Start(stored: (GameManager.LEVEL_NUMBER, count));
         session.WaitForBoard();
-        Assert.InRange(session.Gm.value, 1, 11);
-        Assert.Equal("Lv 13", session.Gm.levelNumber!.Text);
+        Assert.InRange(session.Gm.value, 1, count - 1);
+        Assert.Equal("Lv " + (count + 1), session.Gm.levelNumber!.Text);
         Assert.Equal("", session.Errors());
     }
 }

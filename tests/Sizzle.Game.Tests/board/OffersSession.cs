@@ -30,12 +30,16 @@ internal sealed class OffersSession : IDisposable
     public KeyValueStore Store => Host.Engine.Store;
     public int Coins => CurrencyManager.instance!.GetCoins();
 
+    /// <summary>The starter level whose front trays hold food no open box wants.</summary>
+    public static readonly int FullHouse = LevelsFolder.PositionOf("Full house");
+
     /// <summary>
-    /// Opens the gameplay screen at <paramref name="storedLevel"/> (level 4 has front food no open box wants), on the
-    /// starter levels or, given <paramref name="level"/>, on that one fixture level (played whatever the stored number).
+    /// Opens the gameplay screen at <paramref name="storedLevel"/> (default: <see cref="FullHouse"/>), on the shipped
+    /// levels or, given <paramref name="level"/>, on that one fixture level (played whatever the stored number).
     /// </summary>
-    public static OffersSession Start(int coins, int storedLevel = 3, bool introductionsSeen = true, string? level = null)
+    public static OffersSession Start(int coins, int storedLevel = -1, bool introductionsSeen = true, string? level = null)
     {
+        if (storedLevel < 0) storedLevel = FullHouse;
         var seen = introductionsSeen ? 1 : 0;
         GameRandom.Shared.Seed(7);
         Log.Recent.Clear();

@@ -1,3 +1,4 @@
+using Sizzle.Game.Tests.Content;
 using System.Numerics;
 using Sizzle.Game.Audio;
 using Sizzle.Game.Board;
@@ -137,8 +138,8 @@ public sealed class WinRewardsTests
     [Fact]
     public void ALockedGrillsCounterStaysUnderThePanelsAndLeavesWithThePlayBar()
     {
-        // The third level has a locked grill.
-        using var run = OffersSession.Start(0, storedLevel: 2);
+        // The starter level that brings in the locked grill.
+        using var run = OffersSession.Start(0, storedLevel: LevelsFolder.PositionOf("Chained grill"));
         var counter = run.Level.grills.Single(g => g.isLocked).counterText!;
         var pause = run.Gm.canvas.Transform.Find("Pause panel")!.GameObject;
         run.Host.StepSeconds(3);

@@ -11,6 +11,24 @@ internal static class LevelsFolder
         return found ?? throw new DirectoryNotFoundException("assets/levels not found above " + AppContext.BaseDirectory);
     }
 
+    /// <summary>The stored level number of the shipped level named <paramref name="name"/>.</summary>
+    public static int PositionOf(string name)
+    {
+        string dir = Find();
+        var levels = Sizzle.Game.Content.LevelFiles.ReadIndex(dir).Levels!.allAssetsInSequence;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (Sizzle.Game.Content.LevelFiles.ReadLevel(dir, levels[i]).Level?.name == name)
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException($"no shipped level is named \"{name}\"");
+    }
+
+    /// <summary>How many levels the shipped list holds.</summary>
+    public static int Count() => Sizzle.Game.Content.LevelFiles.ReadIndex(Find()).Levels!.allAssetsInSequence.Count;
+
     private static string? SearchUp(string? dir)
     {
         for (; dir != null; dir = Path.GetDirectoryName(dir))

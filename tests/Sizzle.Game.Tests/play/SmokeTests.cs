@@ -1,3 +1,4 @@
+using Sizzle.Game.Tests.Content;
 using Sizzle.Game.Board;
 using Sizzle.Platform;
 
@@ -34,7 +35,7 @@ public sealed class SmokeTests
     [Fact]
     public void LargestLevelShowsItsBoard()
     {
-        using var session = GameSession.Start(stored: (GameManager.LEVEL_NUMBER, 11));
+        using var session = GameSession.Start(stored: (GameManager.LEVEL_NUMBER, LevelsFolder.PositionOf("Sizzle rush")));
         session.WaitForBoard();
         session.Host.StepSeconds(3.5);
         Shot(session, "largest-level");
