@@ -87,6 +87,10 @@ public static partial class BoardModel
         return level.Cell(grill, layer, place);
     }
 
+    /// <summary>The item at that front place is frozen (its ice intact or cracked).</summary>
+    public static bool IsFrozen(SolverLevel level, ReadOnlySpan<byte> s, int grill, int place) =>
+        Layer(s, grill) == 0 && Ice(s, grill) != 0 && level.FreezeAt[grill] == place && (FrontMask(s, grill) & 1 << place) != 0;
+
     /// <summary>On, unlocked and not yet closed.</summary>
     public static bool GrillPlayable(SolverLevel level, ReadOnlySpan<byte> s, int grill) =>
         (s[2 * grill + 1] & 1 << 4) == 0 && UnlockSteps(s, grill) == Open && Layer(s, grill) < level.LayerCount[grill];
