@@ -29,7 +29,7 @@ public sealed class OffersTests
         Assert.Equal(!opens, run.Gm.levelFailedPanel!.ActiveSelf);
         if (opens) Assert.Equal(stuck, box.boxType);
         // Only a box that opened is reported as bought.
-        Assert.Equal(opens, run.Logged("Bought New Box in :: 4"));
+        Assert.Equal(opens, run.Logged("Bought New Box in :: " + (OffersSession.FullHouse + 1)));
     }
 
     [Fact]
