@@ -45,7 +45,7 @@ public static class SizzleGame
         QuitRequested = false;
         engine.Assets.Register<GameObject>(guid => LevelObjectBuilder.Load(folder, guid));
         engine.Screens.Register(BuildIndex.Splash, SplashScreen.Name, screen => SplashScreen.Build(screen, settings));
-        engine.Screens.Register(BuildIndex.MainMenu, MainMenuScreen.Name, screen => MainMenuScreen.Build(screen, links));
+        engine.Screens.Register(BuildIndex.MainMenu, MainMenuScreen.Name, screen => MainMenuScreen.Build(screen, links, levels.allAssetsInSequence.Count));
         engine.Screens.Register(BuildIndex.Gameplay, GameplayScreen.Name, screen => GameplayScreen.Build(screen, levels));
         engine.Clock.TargetFrameRate = 60;
         engine.Clock.VSyncCount = 0;

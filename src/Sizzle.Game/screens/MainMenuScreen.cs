@@ -17,7 +17,7 @@ public static class MainMenuScreen
     public const int CanvasOrder = 10;
     public const int PanelCount = 5;
 
-    public static void Build(Screen screen, MenuLinks links)
+    public static void Build(Screen screen, MenuLinks links, int levelCount = 0)
     {
         MenuBackground.Build();
 
@@ -35,7 +35,7 @@ public static class MainMenuScreen
         ShopPanel.Build(panels[0].Transform, menu);
         BoostersPanel.Build(panels[1].Transform, menu);
         HomePanel.Build(panels[MenuSlider.HomePanel].Transform, menu);
-        LevelsPanel.Build(panels[3].Transform, menu);
+        LevelsPanel.Build(panels[3].Transform, menu, levelCount);
         SettingsPanel.Build(panels[4].Transform, menu, audio, links);
 
         MenuTopBar.Build(root, menu);

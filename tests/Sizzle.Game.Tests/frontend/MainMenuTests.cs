@@ -224,18 +224,65 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_next_level_badge_plays_and_won_levels_do_not()
+    public void The_next_level_badge_plays_and_a_won_or_locked_badge_says_why_it_does_not()
     {
         using var run = OpenMenu((StoredKeys.LevelNumber, 3));
         var map = run.Find<LevelMap>();
         run.Menu.mainMenuManager!.SlideToPanel(3);
         run.Host.StepSeconds(0.6);
-        Assert.Equal("Levels won: 3", map.wonText!.Text);
+        Assert.Equal($"Levels won: 3 of {LevelsFolder.Count()}", map.wonText!.Text);
+
         run.Tap(run.Button("Badge 1"));
         Assert.False(run.Menu.transitionScreen!.ActiveSelf);
-        Assert.False(map.badges[5].GetComponent<Button>()!.Interactable);
+        Assert.Equal("Level 2 is won. Level 4 is next!", map.note!.Text);
+        run.Tap(run.Button("Badge 5"));
+        Assert.False(run.Menu.transitionScreen.ActiveSelf);
+        Assert.Equal("Level 6 opens once level 4 is won.", map.note.Text);
+
         run.Tap(run.Button("Badge 3"));
         Assert.True(run.Menu.transitionScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_next_level_badge_checks_the_lives_as_play_does()
+    {
+        using var run = OpenMenu((StoredKeys.LevelNumber, 3));
+        run.Menu.mainMenuManager!.SlideToPanel(3);
+        run.Host.StepSeconds(0.6);
+        var lives = Sizzle.Game.Progress.LivesSystem.instance!;
+        lives.currentLives = 0;
+        lives.nextLifeTime = lives.nextLifeTime.AddHours(1);
+
+        run.Tap(run.Button("Badge 3"));
+
+        Assert.False(run.Menu.transitionScreen!.ActiveSelf);
+        Assert.True(run.Menu.getMoreLives!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(45, 41, 181)]
+    [InlineData(199, 181, 181)]
+    [InlineData(200, 181, 181)]
+    [InlineData(250, 181, 181)]
+    public void The_map_pages_over_the_whole_list_and_opens_on_the_next_level(int levelsWon, int opensAt, int lastPageStart)
+    {
+        var count = LevelsFolder.Count();
+        using var run = OpenMenu((StoredKeys.LevelNumber, levelsWon));
+        var map = run.Find<LevelMap>();
+        run.Menu.mainMenuManager!.SlideToPanel(3);
+        run.Host.StepSeconds(0.6);
+        Assert.Equal(opensAt, map.firstLevel);
+        Assert.Equal(levelsWon >= count, map.note!.Text == LevelMap.AllWon(count));
+
+        for (var i = 0; i < 20; i++) run.Tap(run.Button("Next page"));
+
+        Assert.Equal(lastPageStart, map.firstLevel);
+        Assert.False(run.Button("Next page").Interactable);
+        var shown = map.badges.Count(b => b.GameObject.ActiveSelf);
+        Assert.Equal(count - lastPageStart + 1, shown);
+        Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), map.numbers[shown - 1].Text);
+        run.Tap(run.Button("Previous page"));
+        Assert.Equal(lastPageStart - 20, map.firstLevel);
     }
 
     [Theory]

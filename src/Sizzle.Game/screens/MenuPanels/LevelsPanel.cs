@@ -5,13 +5,13 @@ using Sizzle.Platform;
 
 namespace Sizzle.Game.Screens.MenuPanels;
 
-/// <summary>Panel 3, the level map: a page of twenty level badges around the next level, and the count of wins.</summary>
+/// <summary>Panel 3, the level map: pages of twenty level badges over the whole list, the count of wins and a note.</summary>
 internal static class LevelsPanel
 {
     public const int Columns = 4;
     public const int Rows = 5;
 
-    public static LevelMap Build(Transform panel, MainMenuManager menu)
+    public static LevelMap Build(Transform panel, MainMenuManager menu, int levelCount)
     {
         var card = MenuCard.Build(panel, "Levels");
         var map = card.GameObject.AddComponent(new LevelMap
@@ -20,9 +20,13 @@ internal static class LevelsPanel
             wonSprite = Ui.Sprite(SpriteNames.ButtonGreen),
             nextSprite = Ui.Sprite(SpriteNames.ButtonYellow),
             lockedSprite = Ui.Sprite(SpriteNames.ButtonGrey),
+            levelCount = levelCount,
         });
-        map.wonText = Ui.Text(card, "Won", string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelMap.WonFormat, 0), 46, Ui.Centre, new Vector2(0, 480),
-            new Vector2(860, 70), Ui.Ink);
+        map.wonText = Ui.Text(card, "Won", "", 44, Ui.Centre, new Vector2(0, 480), new Vector2(560, 70), Ui.Ink);
+        map.previousPage = Ui.Button(card, "Previous page", SpriteNames.ButtonYellow, "<", Ui.Centre, new Vector2(-360, 480), new Vector2(120, 100));
+        map.previousPage.AddListener(() => map.TurnPage(-1));
+        map.nextPage = Ui.Button(card, "Next page", SpriteNames.ButtonYellow, ">", Ui.Centre, new Vector2(360, 480), new Vector2(120, 100));
+        map.nextPage.AddListener(() => map.TurnPage(+1));
         var count = Columns * Rows;
         map.badges = new Image[count];
         map.numbers = new Label[count];
@@ -40,8 +44,7 @@ internal static class LevelsPanel
             map.stars[i] = Ui.Image(badge.Transform, "Star", SpriteNames.Star, Ui.Centre, new Vector2(62, 50), new Vector2(64, 64)).GameObject;
             map.padlocks[i] = Ui.Image(badge.Transform, "Padlock", SpriteNames.Padlock, Ui.Centre, new Vector2(62, 48), new Vector2(52, 60)).GameObject;
         }
-        Ui.Text(card, "Hint", "Press the bright badge to play it.", 36, Ui.Centre, new Vector2(0, -560),
-            new Vector2(860, 60), Ui.Ink);
+        map.note = Ui.Text(card, "Hint", LevelMap.HintText, 34, Ui.Centre, new Vector2(0, -565), new Vector2(880, 90), Ui.Ink);
         return map;
     }
 }
