@@ -19,8 +19,8 @@ namespace Sizzle.Benchmarks;
 [MemoryDiagnoser]
 public class LevelPlayBenchmark
 {
-    /// <summary>The stored level number of the largest starter level (48 items, 16 boxes, a locked and a scrolling row).</summary>
-    public const int LargestLevel = 11;
+    /// <summary>The largest starter level (48 items, 16 boxes, a locked grill and a scrolling row), found by name.</summary>
+    public const string LargestStarter = "Sizzle rush";
 
     private static Sprite[]? _sprites;
     private readonly double[] _frameMs = new double[60 * 600];
@@ -34,7 +34,7 @@ public class LevelPlayBenchmark
         _sprites ??= BuildSprites();
         GameRandom.Shared.Seed(2024);
         var store = KeyValueStore.InMemory();
-        store.SetInt(GameManager.LEVEL_NUMBER, LargestLevel);
+        store.SetInt(GameManager.LEVEL_NUMBER, PositionOf(LargestStarter));
         store.SetInt("walkthrough", 2);
         _host = new HeadlessHost(new EngineOptions { Store = store });
         foreach (var sprite in _sprites) _host.Engine.Sprites.Add(sprite);
@@ -166,7 +166,14 @@ public class LevelPlayBenchmark
         return list.ToArray();
     }
 
-    private static string FindLevels()
+    private static int PositionOf(string name)
+    {
+        var dir = FindLevels();
+        var guids = Sizzle.Game.Content.LevelFiles.ReadIndex(dir).Levels!.allAssetsInSequence;
+        return guids.FindIndex(g => Sizzle.Game.Content.LevelFiles.ReadLevel(dir, g).Level?.name == name);
+    }
+
+    internal static string FindLevels()
     {
         for (var dir = AppContext.BaseDirectory; dir is not null; dir = Path.GetDirectoryName(dir))
         {
