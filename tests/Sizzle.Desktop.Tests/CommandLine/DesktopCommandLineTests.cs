@@ -91,6 +91,9 @@ public class DesktopCommandLineTests
     [InlineData(new[] { "art", "export", "/out" }, "art /out", 0)]
     [InlineData(new[] { "levels", "validate", "/lv" }, "levels /lv", 7)]
     [InlineData(new[] { "levels", "validate" }, "levels /shipped/levels", 7)]
+    [InlineData(new[] { "levels", "solve" }, "solve /shipped/levels 3000000 100000 False", 0)]
+    [InlineData(new[] { "levels", "solve", "/lv", "--budget", "50", "--no-figures", "--store" }, "solve /lv 50 0 True", 0)]
+    [InlineData(new[] { "levels", "report", "/lv", "--out", "/out", "--plays", "20" }, "report /lv /out 20 1", 0)]
     [InlineData(new[] { "bench", "draw" }, "bench draw 5 2000 1", 0)]
     [InlineData(new[] { "bench", "draw", "--seconds", "2", "--quads", "500", "--scale", "0.5" }, "bench draw 2 500 0.5", 0)]
     [InlineData(new[] { "bench", "startup", "--runs", "5" }, "bench startup 5", 0)]
@@ -101,6 +104,32 @@ public class DesktopCommandLineTests
         Assert.Equal(expectedCode, code);
         Assert.Equal(call.Replace("/out", Path.GetFullPath("/out")).Replace("/lv", Path.GetFullPath("/lv"))
             .Replace("/shipped/levels", DefaultLevels), Assert.Single(commands.Calls));
+    }
+
+    [Fact]
+    public void GenerateReadsItsTargetWithRowsThatScroll()
+    {
+        var (commands, code, _) = Run("levels", "generate", "/out", "--items", "600", "--rows=-40,3,-2", "--trays", "0", "--target", "0.5");
+
+        Assert.Equal(0, code);
+        var request = commands.Generate!;
+        Assert.Equal(Path.GetFullPath("/out"), request.Dir);
+        Assert.Equal(new[] { -40, 3, -2 }, request.Target.Rows);
+        Assert.Equal((600, 0, 0.5, true, false), (request.Target.Items, request.Target.WaitingTrays, request.Target.CasualWinRate, request.AimAtRate, request.Set));
+    }
+
+    [Theory]
+    [InlineData("levels", "generate", "/out", "--rows", "4,2")]
+    [InlineData("levels", "generate", "/out", "--rows=0")]
+    [InlineData("levels", "solve", "--budget", "0")]
+    [InlineData("levels", "report", "--plays", "0")]
+    public void BadLevelToolValuesAreRefused(params string[] args)
+    {
+        var (commands, code, errors) = Run(args);
+
+        Assert.Equal(1, code);
+        Assert.Empty(commands.Calls);
+        Assert.NotEqual("", errors);
     }
 
     [Theory]
