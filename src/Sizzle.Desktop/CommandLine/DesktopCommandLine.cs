@@ -5,7 +5,7 @@ namespace Sizzle.Desktop;
 /// <summary>
 /// The command line of the Sizzle executable:
 /// <c>Sizzle [--data-dir DIR] [--seed N] [--screenshot FILE] [--frames N] [--font FILE]</c> opens the window;
-/// <c>art export DIR</c>, <c>levels validate [DIR]</c>, <c>bench draw</c> and <c>bench startup</c> are tools.
+/// <c>art export DIR</c>, <c>art icons DIR</c>, <c>levels validate [DIR]</c>, <c>bench draw</c> and <c>bench startup</c> are tools.
 /// Parsing is kept apart from doing, so each command's values can be checked without opening anything.
 /// </summary>
 public sealed class DesktopCommandLine
@@ -75,6 +75,9 @@ public sealed class DesktopCommandLine
             dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, adFill,
             ArtCommand(), LevelsCommand(), BenchCommand(), BareWindowCommand(),
         };
+        // The version is the game's own, from the project files, whichever program hosts this command line.
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new PrintVersion();
         root.SetAction(r => _commands.RunGame(new DesktopSettings
         {
             DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? _defaultDataDir()),
@@ -88,6 +91,15 @@ public sealed class DesktopCommandLine
             AdFillRate = r.GetValue(adFill),
         }));
         return root;
+    }
+
+    private sealed class PrintVersion : System.CommandLine.Invocation.SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Sizzle.Game.GameVersion.Full);
+            return 0;
+        }
     }
 
     private static (int, int)? ParseSize(System.CommandLine.Parsing.ArgumentResult result)
@@ -106,7 +118,10 @@ public sealed class DesktopCommandLine
         var dir = new Argument<string>("DIR") { Description = "Folder to write the atlas pages and contact sheet to" };
         var export = new Command("export", "Writes every picture of the game out as PNG files") { dir };
         export.SetAction(r => _commands.ExportArt(Path.GetFullPath(r.GetValue(dir)!)));
-        return new Command("art", "Tools for the game's pictures") { export };
+        var iconDir = new Argument<string>("DIR") { Description = "Folder to write sizzle.ico and the PNG set to (packaging/icons)" };
+        var icons = new Command("icons", "Writes the game's icon: the Windows .ico and the PNG set for Linux") { iconDir };
+        icons.SetAction(r => _commands.WriteIcons(Path.GetFullPath(r.GetValue(iconDir)!)));
+        return new Command("art", "Tools for the game's pictures") { export, icons };
     }
 
     private Command LevelsCommand()

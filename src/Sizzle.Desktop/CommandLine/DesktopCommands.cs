@@ -14,6 +14,12 @@ public sealed class DesktopCommands : IDesktopCommands
         return 0;
     }
 
+    public int WriteIcons(string dir)
+    {
+        foreach (var path in GameIcon.WriteFiles(dir)) Console.WriteLine(path);
+        return 0;
+    }
+
     public int ValidateLevels(string dir) => Sizzle.Game.Content.LevelFolderValidator.Run(dir, Console.Out);
 
     public int SolveLevels(string path, long budget, long figureBudget, bool store) =>

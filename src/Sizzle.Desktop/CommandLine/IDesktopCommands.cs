@@ -5,6 +5,7 @@ public interface IDesktopCommands
 {
     int RunGame(DesktopSettings settings);
     int ExportArt(string dir);
+    int WriteIcons(string dir);
     int ValidateLevels(string dir);
 
     /// <summary>Solves a level folder or file; <paramref name="figureBudget"/> 0 skips the difficulty figures.</summary>

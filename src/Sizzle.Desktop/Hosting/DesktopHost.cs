@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sizzle.Platform;
 
@@ -29,6 +30,7 @@ public sealed class DesktopHost
         Log.AddSink(file);
         try
         {
+            Log.Info(StartLine());
             return RunLogged();
         }
         finally
@@ -38,12 +40,18 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>The log's first line of a run: which Sizzle, on what, from where, with which data folder.</summary>
+    private string StartLine() =>
+        $"Sizzle {Sizzle.Game.GameVersion.Full} starts ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}) "
+        + $"from {AppContext.BaseDirectory}, data folder {_settings.DataDir}.";
+
     private int RunLogged()
     {
         if (_settings.Seed is int seed) GameRandom.Shared.Seed(seed);
         // Pictures, sounds and glyphs are made on worker threads while the store and the window open.
         Task cacheSaving = Task.CompletedTask;
         var art = Task.Run(() => MadeArtFor(out cacheSaving));
+        var icon = WindowIcon.Paint();
         CodeWarmer.Start(typeof(Sizzle.Game.SizzleGame).Assembly, typeof(Engine).Assembly);
         var font = Task.Run(() =>
         {
@@ -69,6 +77,7 @@ public sealed class DesktopHost
             // second frame on.
             using var window = DesktopWindow.Open(picture, vsync: false, _settings.WindowSize);
             Log.Info($"Window open in {_clock.ElapsedMilliseconds} ms.");
+            Wait(icon, "window icon").Apply();
             using var audio = AudioDevice.Open();
             var engine = new Engine(new EngineOptions
             {

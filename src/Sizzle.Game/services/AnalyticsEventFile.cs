@@ -6,7 +6,7 @@ namespace Sizzle.Game.Services;
 
 /// <summary>
 /// Where one analytics service keeps its events: one JSON object a line (time, service, event kind, name) appended
-/// to analytics/&lt;service&gt;.ndjson in the player's data folder, and the last events in memory. With no data folder
+/// (and the game's version on a start event) to analytics/&lt;service&gt;.ndjson in the player's data folder, and the last events in memory. With no data folder
 /// (tests, tools) only the memory copy is kept. A file that cannot be written is logged once and play goes on.
 /// </summary>
 public sealed class AnalyticsEventFile
@@ -36,9 +36,9 @@ public sealed class AnalyticsEventFile
     /// <summary>The events written by this run, oldest first (at most the last 256).</summary>
     public IReadOnlyList<AnalyticsEvent> Recent => _recent;
 
-    public void Write(string kind, string name)
+    public void Write(string kind, string name, string? version = null)
     {
-        var e = new AnalyticsEvent(_clock.GetUtcNow(), Service, kind, name);
+        var e = new AnalyticsEvent(_clock.GetUtcNow(), Service, kind, name, version);
         if (_recent.Count == RecentCapacity) _recent.RemoveAt(0);
         _recent.Add(e);
         if (_path is null || _failed) return;
@@ -64,6 +64,7 @@ public sealed class AnalyticsEventFile
             json.WriteString("service", e.Service);
             json.WriteString("kind", e.Kind);
             json.WriteString("name", e.Name);
+            if (e.Version is not null) json.WriteString("version", e.Version);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);

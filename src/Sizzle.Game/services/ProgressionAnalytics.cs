@@ -15,11 +15,12 @@ public sealed class ProgressionAnalytics
 
     public bool IsStarted { get; private set; }
 
+    /// <summary>Starts the service; its start event carries the game's version, so each run's events can be told apart.</summary>
     public void Initialize()
     {
         if (IsStarted) return;
         IsStarted = true;
-        Events.Write("start", "");
+        Events.Write("start", "", GameVersion.Number);
     }
 
     public void NewDesignEvent(string eventId) => Events.Write("design", eventId);

@@ -17,6 +17,7 @@ public class DesktopCommandLineTests
         }
 
         public int ExportArt(string dir) => Record($"art {dir}");
+        public int WriteIcons(string dir) => Record($"icons {dir}");
         public int ValidateLevels(string dir) => Record($"levels {dir}", 7);
         public int SolveLevels(string path, long budget, long figureBudget, bool store) => Record($"solve {path} {budget} {figureBudget} {store}");
         public int ReportLevels(string dir, string outDir, int plays, int seed) => Record($"report {dir} {outDir} {plays} {seed}");
@@ -42,11 +43,29 @@ public class DesktopCommandLineTests
 
     private static (Recorder Commands, int Code, string Errors) Run(params string[] args)
     {
+        var (recorder, code, _, errors) = RunWithOutput(args);
+        return (recorder, code, errors);
+    }
+
+    private static (Recorder Commands, int Code, string Output, string Errors) RunWithOutput(params string[] args)
+    {
         var recorder = new Recorder();
         var output = new StringWriter();
         var errors = new StringWriter();
         var code = new DesktopCommandLine(recorder, () => DefaultData, () => DefaultLevels).Run(args, output, errors);
-        return (recorder, code, errors.ToString());
+        return (recorder, code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void VersionPrintsTheProjectsVersionAndOpensNothing()
+    {
+        var (commands, code, output, _) = RunWithOutput("--version");
+
+        Assert.Equal(0, code);
+        Assert.Empty(commands.Calls);
+        Assert.Equal(Sizzle.Game.GameVersion.Full, output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Sizzle.Game.GameVersion.Number);
+        Assert.StartsWith(Sizzle.Game.GameVersion.Number, output);
     }
 
     [Fact]
@@ -89,6 +108,7 @@ public class DesktopCommandLineTests
 
     [Theory]
     [InlineData(new[] { "art", "export", "/out" }, "art /out", 0)]
+    [InlineData(new[] { "art", "icons", "/out" }, "icons /out", 0)]
     [InlineData(new[] { "levels", "validate", "/lv" }, "levels /lv", 7)]
     [InlineData(new[] { "levels", "validate" }, "levels /shipped/levels", 7)]
     [InlineData(new[] { "levels", "solve" }, "solve /shipped/levels 3000000 100000 False", 0)]

@@ -42,6 +42,16 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_settings_panels_credits_end_with_the_games_version()
+    {
+        using var run = OpenMenu((StoredKeys.LevelNumber, 1));
+        var line = GameObject.Find("Credits version")?.GetComponent<Label>();
+        Assert.NotNull(line);
+        Assert.Equal("Version " + GameVersion.Number, line.Text);
+        Assert.Matches(@"^Version \d+\.\d+\.\d+$", line.Text);
+    }
+
+    [Fact]
     public void After_play_was_pressed_in_the_run_the_menu_opens_behind_its_loading_cover()
     {
         using var run = RunHost.Start(BuildIndex.MainMenu, null, (StoredKeys.LevelNumber, 3));

@@ -49,6 +49,7 @@ public sealed class AnalyticsManagerTests
         var analytics = StartAnalytics(host);
         analytics.ReportLevelStart(3);
         analytics.BoxCompleted(3, 2);
+        host.StepSeconds(0.6);
         AnalyticsManager.Instance = null;
 
         var appFile = Path.Combine(folder.Path, AnalyticsEventFile.FolderName, "app.ndjson");
@@ -63,5 +64,9 @@ public sealed class AnalyticsManagerTests
         Assert.Equal("progression:start", progression[1].GetProperty("kind").GetString());
         Assert.Equal("progression", progression[1].GetProperty("service").GetString());
         Assert.True(DateTimeOffset.TryParse(progression[1].GetProperty("time").GetString(), out _));
+        Assert.False(progression[1].TryGetProperty("version", out _), "only a start event names the version");
+        // The service's start, half a second in, says which Sizzle sent what follows.
+        Assert.Equal("start", progression[^1].GetProperty("kind").GetString());
+        Assert.Equal(GameVersion.Number, progression[^1].GetProperty("version").GetString());
     }
 }

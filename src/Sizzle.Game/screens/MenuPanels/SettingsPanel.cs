@@ -8,10 +8,13 @@ namespace Sizzle.Game.Screens.MenuPanels;
 
 /// <summary>
 /// Panel 4, the settings: the sound, music and vibration toggles of the menu's audio manager, the outside links,
-/// and the credits.
+/// and the credits with the game's version.
 /// </summary>
 internal static class SettingsPanel
 {
+    /// <summary>The credits' last line: which Sizzle this is, for a player reporting a problem.</summary>
+    public static string VersionLine => "Version " + GameVersion.Number;
+
     public static void Build(Transform panel, MainMenuManager menu, AudioManager audio, MenuLinks links)
     {
         var card = MenuCard.Build(panel, "Settings");
@@ -28,6 +31,7 @@ internal static class SettingsPanel
         Ui.Text(card, "Credits title", "Credits", 56, Ui.Centre, new Vector2(0, -240), new Vector2(860, 70), Ui.Ink);
         Ui.Text(card, "Credits", "Sizzle is made by the Sizzle team.\nEvery picture and every sound\nin the game is made by code.",
             38, Ui.Centre, new Vector2(0, -390), new Vector2(860, 180), Ui.Ink);
+        Ui.Text(card, "Credits version", VersionLine, 32, Ui.Centre, new Vector2(0, -510), new Vector2(860, 50), Ui.Ink);
     }
 
     private static GameObject Toggle(Transform card, string caption, string sprite, float x, AudioManager audio, string operation)
