@@ -39,14 +39,14 @@ public static class SizzleGame
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(settings.LevelsFolder);
-        var levels = ReadLevelList(settings.LevelsFolder);
+        var (levels, listProblem) = ReadLevels(settings.LevelsFolder);
         var folder = Path.GetFullPath(settings.LevelsFolder);
         var links = MenuLinks.Load(engine.Options.DataFolder);
         QuitRequested = false;
         engine.Assets.Register<GameObject>(guid => LevelObjectBuilder.Load(folder, guid));
         engine.Screens.Register(BuildIndex.Splash, SplashScreen.Name, screen => SplashScreen.Build(screen, settings));
         engine.Screens.Register(BuildIndex.MainMenu, MainMenuScreen.Name, screen => MainMenuScreen.Build(screen, links, levels.allAssetsInSequence.Count));
-        engine.Screens.Register(BuildIndex.Gameplay, GameplayScreen.Name, screen => GameplayScreen.Build(screen, levels));
+        engine.Screens.Register(BuildIndex.Gameplay, GameplayScreen.Name, screen => GameplayScreen.Build(screen, levels, listProblem));
         engine.Clock.TargetFrameRate = 60;
         engine.Clock.VSyncCount = 0;
         if (settings.FirstScreen != BuildIndex.Splash)
@@ -82,12 +82,31 @@ public static class SizzleGame
         Log.Info("The player asked to quit.");
     }
 
+    /// <summary>What the level panel tells the player when the game's level folder is not there at all.</summary>
+    public const string MissingLevelsText = "The level files are missing\nfrom this copy of Sizzle.\nPlease unpack or install it again.";
+
+    /// <summary>What it says when the folder is there but its level list cannot be read.</summary>
+    public const string UnreadableListText = "The level list cannot be read.\nPlease unpack or install Sizzle again.";
+
     /// <summary>The level list; a missing or faulty list is logged and leaves the faulty entries out of play.</summary>
-    public static LevelAssetData ReadLevelList(string levelsFolder)
+    public static LevelAssetData ReadLevelList(string levelsFolder) => ReadLevels(levelsFolder).Levels;
+
+    /// <summary>
+    /// The level list and, when there is no list to play from, why, in the player's words. A missing level folder
+    /// (a package unpacked without it) is said plainly in the log, with the folder the game looked in.
+    /// </summary>
+    internal static (LevelAssetData Levels, string? Problem) ReadLevels(string levelsFolder)
     {
-        var read = LevelFiles.ReadIndex(levelsFolder);
-        for (var i = 0; i < read.Faults.Count; i++) Log.Error("Level list: " + read.Faults[i]);
-        return read.Levels ?? new LevelAssetData();
+        var folder = Path.GetFullPath(levelsFolder);
+        if (!Directory.Exists(folder))
+        {
+            Log.Error($"The level folder {folder} is missing: this copy of Sizzle is incomplete and has no level to "
+                      + "play. Unpack or install the game again.");
+            return (new LevelAssetData(), MissingLevelsText);
+        }
+        var read = LevelFiles.ReadIndex(folder);
+        for (var i = 0; i < read.Faults.Count; i++) Log.Error($"Level list ({folder}): {read.Faults[i]}");
+        return read.Levels is null ? (new LevelAssetData(), UnreadableListText) : (read.Levels, null);
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed class LevelLoader : Component
     /// <summary>Why the last load failed, for the panel that tells the player; null while nothing failed.</summary>
     public string? failure;
 
+    /// <summary>Why there is no level list at all (a missing level folder, an unreadable list), when that is so.</summary>
+    public string? listProblem;
+
     public void spawnlevel(LevelAssetData currentlevelData, int levelNumber)
     {
         levelNum = levelNumber;
@@ -36,7 +39,7 @@ public sealed class LevelLoader : Component
         if ((uint)levelNum >= (uint)list.Count)
         {
             Fail($"Failed to load asset from GUID {(list.Count == 0 ? "(none)" : "(no entry " + levelNum + ")")}. Status: {AssetStatus.Failed}",
-                list.Count == 0 ? "The level list is empty." : $"The level list has no level {levelNum + 1}.");
+                list.Count == 0 ? listProblem ?? "The level list is empty." : $"The level list has no level {levelNum + 1}.");
             yield break;
         }
         var reference = list[levelNum];

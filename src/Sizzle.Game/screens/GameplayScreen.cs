@@ -26,7 +26,8 @@ public static class GameplayScreen
     public const int LockedPlateCount = 2;
     public static readonly Vector3 BoxSpawnPoint = new(0, 19.5f, 0);
 
-    public static void Build(Screen screen, LevelAssetData levels)
+    /// <summary>Builds the screen for the level list; <paramref name="listProblem"/> says why there is no list, if so.</summary>
+    public static void Build(Screen screen, LevelAssetData levels, string? listProblem = null)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent(new Camera { OrthographicSize = 16f, Background = new Color(0.16f, 0.1f, 0.07f) });
@@ -52,7 +53,7 @@ public static class GameplayScreen
         gm.extraSlotsHandler = slots;
 
         var loaderObject = GameObject.CreateChild("Level", board.Transform);
-        gm.loader = loaderObject.AddComponent(new LevelLoader());
+        gm.loader = loaderObject.AddComponent(new LevelLoader { listProblem = listProblem });
 
         var starBurst = GameObject.CreateChild("Star burst", board.Transform);
         starBurst.Transform.Position = Boxes.StarCounterPosition;

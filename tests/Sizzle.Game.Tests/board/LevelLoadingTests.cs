@@ -65,6 +65,32 @@ public sealed class LevelLoadingTests
         Assert.Equal("Lv 4", session.Gm.levelNumber!.Text);
     }
 
+    [Theory]
+    [InlineData("no level folder", SizzleGame.MissingLevelsText, "The level folder {0} is missing")]
+    [InlineData("no level list", SizzleGame.UnreadableListText, "Level list ({0}): index.json: missing file")]
+    [InlineData("an empty level list", "The level list is empty.", null)]
+    public void WithoutALevelListThePanelSaysWhyAndTheLogNamesTheFolder(string what, string panel, string? logged)
+    {
+        using var parent = new Content.TempFolder();
+        var levels = Path.Combine(parent.Path, "assets", "levels");
+        if (what != "no level folder") Directory.CreateDirectory(levels);
+        if (what == "an empty level list") File.WriteAllText(Path.Combine(levels, "index.json"), "[]");
+
+        using var session = GameSession.Start(levels);
+        session.WaitForLoad();
+        session.Host.Step(2);
+
+        var gm = session.Gm;
+        Assert.True(gm.levelLoadFailedPanel!.ActiveSelf, what + ": the board is left blank");
+        Assert.Equal("This level could not be loaded.\n" + panel, gm.levelLoadFailedText!.Text);
+        if (logged is not null)
+        {
+            var expected = string.Format(logged, Path.GetFullPath(levels));
+            Assert.True(Log.Recent.Entries().Any(e => e.Level == LogLevel.Error && e.Message.StartsWith(expected, StringComparison.Ordinal)),
+                "The log does not say: " + expected);
+        }
+    }
+
     [Fact]
     public void LeavingTheScreenReleasesTheLoads()
     {
