@@ -106,7 +106,9 @@ public static class SizzleGame
         }
         var read = LevelFiles.ReadIndex(folder);
         for (var i = 0; i < read.Faults.Count; i++) Log.Error($"Level list ({folder}): {read.Faults[i]}");
-        return read.Levels is null ? (new LevelAssetData(), UnreadableListText) : (read.Levels, null);
+        if (read.Levels is null) return (new LevelAssetData(), UnreadableListText);
+        Log.Info($"Level list: {read.Levels.allAssetsInSequence.Count} levels in {folder}.");
+        return (read.Levels, null);
     }
 
     /// <summary>

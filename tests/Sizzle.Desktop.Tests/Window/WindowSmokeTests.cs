@@ -6,6 +6,7 @@ using SkiaSharp;
 namespace Sizzle.Desktop.Tests;
 
 /// <summary>Opens the real window (under a virtual display when there is no screen) and checks its picture.</summary>
+[Collection(WindowRuns.Name)]
 public class WindowSmokeTests
 {
     // The first screen is the splash: its loading bar lies 330 px above the bottom edge, centred, 760 px wide. In
