@@ -24,6 +24,15 @@ internal static class SpriteRaster
                 throw new InvalidOperationException($"Drawing sprite '{recipe.Name}' failed: {ex.Message}", ex);
             }
         }
+        var straight = Straight(bitmap, $"sprite '{recipe.Name}'");
+        BleedEdges(straight, width, height);
+        return straight;
+    }
+
+    /// <summary>A premultiplied bitmap's pixels as straight RGBA8 rows; <paramref name="what"/> names it in an error.</summary>
+    public static byte[] Straight(SKBitmap bitmap, string what)
+    {
+        int width = bitmap.Width, height = bitmap.Height;
         var straight = new byte[width * height * 4];
         var target = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
@@ -32,10 +41,9 @@ internal static class SpriteRaster
             {
                 using var pixmap = bitmap.PeekPixels();
                 if (!pixmap.ReadPixels(target, (nint)p, width * 4, 0, 0))
-                    throw new InvalidOperationException($"Could not read the pixels of sprite '{recipe.Name}'.");
+                    throw new InvalidOperationException($"Could not read the pixels of {what}.");
             }
         }
-        BleedEdges(straight, width, height);
         return straight;
     }
 

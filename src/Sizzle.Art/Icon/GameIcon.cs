@@ -29,18 +29,7 @@ public static class GameIcon
     public static byte[] Rgba(int size)
     {
         using var bitmap = Draw(size);
-        var straight = new byte[size * size * 4];
-        var target = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        unsafe
-        {
-            fixed (byte* p = straight)
-            {
-                using var pixmap = bitmap.PeekPixels();
-                if (!pixmap.ReadPixels(target, (nint)p, size * 4, 0, 0))
-                    throw new InvalidOperationException($"Could not read the pixels of the {size} px icon.");
-            }
-        }
-        return straight;
+        return SpriteRaster.Straight(bitmap, $"the {size} px icon");
     }
 
     /// <summary>The icon at one size, encoded as PNG.</summary>
