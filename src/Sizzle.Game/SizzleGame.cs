@@ -88,12 +88,10 @@ public static class SizzleGame
     /// <summary>What it says when the folder is there but its level list cannot be read.</summary>
     public const string UnreadableListText = "The level list cannot be read.\nPlease unpack or install Sizzle again.";
 
-    /// <summary>The level list; a missing or faulty list is logged and leaves the faulty entries out of play.</summary>
-    public static LevelAssetData ReadLevelList(string levelsFolder) => ReadLevels(levelsFolder).Levels;
-
     /// <summary>
-    /// The level list and, when there is no list to play from, why, in the player's words. A missing level folder
-    /// (a package unpacked without it) is said plainly in the log, with the folder the game looked in.
+    /// The level list and, when there is no list to play from, why, in the player's words. A missing or faulty
+    /// list is logged (faulty entries stay out of play); a missing level folder (a package unpacked without it) is
+    /// said plainly in the log, with the folder the game looked in.
     /// </summary>
     internal static (LevelAssetData Levels, string? Problem) ReadLevels(string levelsFolder)
     {
