@@ -55,6 +55,14 @@ public static class SpriteNames
     public const string FillerBarBack = "board/filler_bar_back";
     public const string FillerBarFill = "board/filler_bar_fill";
     public const string Freezer = "board/freezer";
+
+    /// <summary>The freezer in two pieces, so its lid can lift: the icy chest with its dark opening, and the lid.</summary>
+    public const string FreezerBody = "board/freezer_body";
+    public const string FreezerLid = "board/freezer_lid";
+
+    /// <summary>A four-pointed twinkle (the magic wand's sparkle) and a splinter (the hammer's debris).</summary>
+    public const string Sparkle = "board/sparkle";
+    public const string Splinter = "board/splinter";
     public const string ChestClosed = "board/chest_closed";
     public const string ChestOpen = "board/chest_open";
 
@@ -77,6 +85,9 @@ public static class SpriteNames
     public const string LifeClock = "ui/life_clock";
     public const string Hand = "ui/hand";
     public const string Plus = "ui/plus";
+
+    /// <summary>The round badge behind a power-up button's stock counter.</summary>
+    public const string CountBadge = "ui/count_badge";
     public const string OffMark = "ui/off_mark";
     public const string Panel = "ui/panel";
     public const string PanelInner = "ui/panel_inner";

@@ -48,6 +48,10 @@ internal static class SpriteCatalog
         yield return Sprite(SpriteNames.FillerBarBack, 200, 36, (c, w, h) => BoardPainter.Bar(c, w, h, null), BarSlice(36));
         yield return Sprite(SpriteNames.FillerBarFill, 200, 36, (c, w, h) => BoardPainter.Bar(c, w, h, Hex(0xFF9D1E)), BarSlice(36));
         yield return Sprite(SpriteNames.Freezer, 260, 220, BoardPainter.Freezer);
+        yield return Sprite(SpriteNames.FreezerBody, 260, 180, BoardPainter.FreezerBody);
+        yield return Sprite(SpriteNames.FreezerLid, 260, 70, BoardPainter.FreezerLid, pivotX: 0.06f, pivotY: 0.8f);
+        yield return Sprite(SpriteNames.Sparkle, 96, 96, BoardPainter.Sparkle);
+        yield return Sprite(SpriteNames.Splinter, 48, 48, BoardPainter.Splinter);
         for (int step = 0; step <= SpriteNames.ChestOpeningFrameCount + 1; step++)
         {
             int s = step;
@@ -70,6 +74,7 @@ internal static class SpriteCatalog
         yield return Sprite(SpriteNames.LifeClock, 120, 100, UiPainter.LifeClock);
         yield return Sprite(SpriteNames.Hand, 140, 160, IconPainter.Hand, pivotX: 0.48f, pivotY: 0.04f);
         yield return Sprite(SpriteNames.Plus, 60, 60, UiPainter.Plus);
+        yield return Sprite(SpriteNames.CountBadge, 64, 64, UiPainter.CountBadge);
         yield return Sprite(SpriteNames.OffMark, 140, 140, UiPainter.OffMark);
         yield return Sprite(SpriteNames.Panel, 240, 240, (c, w, h) => UiPainter.Panel(c, w, h, inner: false), NineSlice.All(64));
         yield return Sprite(SpriteNames.PanelInner, 160, 160, (c, w, h) => UiPainter.Panel(c, w, h, inner: true), NineSlice.All(36));

@@ -196,6 +196,55 @@ internal static partial class BoardPainter
         Shine(c, w * 0.25f, h * 0.2f, w * 0.1f, 5, 170);
     }
 
+    /// <summary>The freezer's chest without its lid: icy sides, a dark cold opening on top and a snowflake.</summary>
+    public static void FreezerBody(SKCanvas c, int w, int h)
+    {
+        using var body = Rect(14, h * 0.14f, w - 28, h * 0.8f, 22);
+        Shape(c, body, Hex(0x7CC8EE), 6);
+        using var mouth = Rect(26, h * 0.1f, w - 52, h * 0.16f, 10);
+        Shape(c, mouth, Hex(0x1E4E6E), 5);
+        using var frost = Rect(34, h * 0.13f, w - 68, h * 0.05f, 4);
+        Flat(c, frost, Hex(0x9FE0FF).WithAlpha(150));
+        IconPainter.Snowflake(c, w / 2f, h * 0.58f, h * 0.24f, SKColors.White);
+        foreach (var x in new[] { 0.2f, 0.45f, 0.7f })
+        {
+            using var icicle = Poly(w * x, h * 0.27f, w * x + 16, h * 0.27f, w * x + 8, h * 0.4f);
+            Flat(c, icicle, SKColors.White.WithAlpha(220));
+        }
+        Shine(c, w * 0.24f, h * 0.4f, w * 0.06f, h * 0.14f, 120);
+    }
+
+    /// <summary>The freezer's frosted lid with its handle; it hinges at its left end.</summary>
+    public static void FreezerLid(SKCanvas c, int w, int h)
+    {
+        using var lid = Rect(6, 8, w - 12, h - 16, 18);
+        Shape(c, lid, Hex(0xC6ECFF), 6);
+        using var handle = Rect(w / 2f - 36, h * 0.42f, 72, 14, 7);
+        Shape(c, handle, Hex(0x4A90C0), 4);
+        Shine(c, w * 0.25f, h * 0.35f, w * 0.1f, 5, 170);
+    }
+
+    /// <summary>A four-pointed twinkle with a soft glow.</summary>
+    public static void Sparkle(SKCanvas c, int w, int h)
+    {
+        float cx = w / 2f, cy = h / 2f;
+        using var glow = SKShader.CreateRadialGradient(new SKPoint(cx, cy), w / 2f, [Hex(0xFFF6C0).WithAlpha(220), SKColors.Transparent], SKShaderTileMode.Clamp);
+        using var gp = new SKPaint { Shader = glow, IsAntialias = true };
+        c.DrawCircle(cx, cy, w / 2f, gp);
+        using var star = StarPath(cx, cy, w * 0.46f, w * 0.09f, 4);
+        Fill(c, star, Hex(0xFFE36A));
+        using var core = StarPath(cx, cy, w * 0.3f, w * 0.06f, 4);
+        Flat(c, core, SKColors.White);
+    }
+
+    /// <summary>A small wooden splinter thrown off by the hammer.</summary>
+    public static void Splinter(SKCanvas c, int w, int h)
+    {
+        using var chip = Poly(w * 0.18f, h * 0.62f, w * 0.5f, h * 0.14f, w * 0.86f, h * 0.36f, w * 0.6f, h * 0.86f);
+        Shape(c, chip, Hex(0xC98A4A), 3);
+        Line2(c, w * 0.36f, h * 0.56f, w * 0.62f, h * 0.34f, Hex(0x8A5228), 3);
+    }
+
     /// <summary>
     /// The reward chest at an opening step: 0 is shut, <paramref name="steps"/> is wide open. The lid rises and
     /// tips back (seen edge-on it gets thinner) while a golden glow and a heap of coins show from inside.

@@ -121,6 +121,16 @@ internal static class UiPainter
         Line2(c, w / 2f, h * 0.28f, w / 2f, h * 0.72f, SKColors.White, w * 0.14f);
     }
 
+    /// <summary>A round red badge with a cream rim, for a count drawn over it.</summary>
+    public static void CountBadge(SKCanvas c, int w, int h)
+    {
+        using var badge = Circle(w / 2f, h / 2f, w / 2f - 4);
+        Shape(c, badge, Hex(0xE8463A), 4);
+        using var rim = Circle(w / 2f, h / 2f, w / 2f - 9);
+        Stroke(c, rim, Hex(0xFFF2DA).WithAlpha(200), 3);
+        Shine(c, w * 0.36f, h * 0.3f, w * 0.14f, h * 0.08f, 150);
+    }
+
     /// <summary>A heart with a small clock: the time until the next life.</summary>
     public static void LifeClock(SKCanvas c, int w, int h)
     {

@@ -37,6 +37,10 @@ public sealed class AudioManager : Component
     public SoundSource freezerMidSound = null!;
     public SoundSource spatulaSound = null!;
     public SoundSource shuffleSound = null!;
+
+    /// <summary>The hammer's knock and the magic wand's chime.</summary>
+    public SoundSource? hammerSound;
+    public SoundSource? wandSound;
     public SoundSource chestboxOpen = null!;
     public SoundSource winSoundScreen = null!;
     public SoundSource TrayAppear = null!;
@@ -101,6 +105,8 @@ public sealed class AudioManager : Component
     public void FreezerMidSound() => PlayEffect(freezerMidSound);
     public void SpatulaSound() => PlayEffect(spatulaSound);
     public void ShuffleSound() => PlayEffect(shuffleSound);
+    public void HammerSound() => PlayEffect(hammerSound);
+    public void WandSound() => PlayEffect(wandSound);
 
     /// <summary>Steps the combo clip to the current combo count (even with effects off), then plays it.</summary>
     public void ComboSound()

@@ -159,10 +159,13 @@ public sealed class BoxManager : Component
 
     public void AddBoxesForMagicWand()
     {
-        for (var i = 0; i < 2; i++)
-        {
-            totalBoxes.Add(CreateWaitingBox());
-            TotalNumberOfBoxes++;
-        }
+        for (var i = 0; i < 2; i++) AddBoxForMagicWand();
+    }
+
+    /// <summary>One more waiting box at the end of the level; it takes the next magic-wand type and size when set up.</summary>
+    public void AddBoxForMagicWand()
+    {
+        totalBoxes.Add(CreateWaitingBox());
+        TotalNumberOfBoxes++;
     }
 }

@@ -132,6 +132,7 @@ public sealed class Boxes : Component
         await GameAsync.Delay(500, this);
         if (IsDestroyed || gm.gameFailed) return;
         gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
+        if (gm.freezer is { } freezer && freezer.GameObject.ActiveInHierarchy) freezer.GetItemFromFreezer(this);
         spriteRenderer.SortingOrder = 3;
         for (var i = 0; i < MaxItems && i < itemsPos.Length; i++) SetPlaceholderOrder(i, 4);
         if (MaxItems == 1) SetPlaceholderOrder(1, 4);

@@ -17,21 +17,65 @@ public sealed class ExtraSlotsHandler : Component
     public int extraSlotsOccupied;
     public Label? extraSlotsPowerUp;
 
-    protected override void Start()
+    /// <summary>How many demonstration items the freezer tutorial puts in the slots (the row keeps two free).</summary>
+    public const int FreezerTutorialItems = 3;
+
+    /// <summary>
+    /// The freezer tutorial's demonstration, once, on the seventh level: when its boxes are set up, the first slots
+    /// receive three items of the food of the next box to come (one that no open box wants, so they stay until
+    /// the player freezes them). They are not part of the level file, so the level gains a box of their food and
+    /// size at the end of its box list, and the counts stay exact whatever the player does: the next box of that
+    /// food takes the demonstration items (from the freezer, or from the slots), and the level's own items of that
+    /// food fill the added box.
+    /// </summary>
+    public void PlaceFreezerTutorialItems()
     {
         var gm = GameManager.instance;
-        if (gm is null) return;
+        var level = gm?.levelManager;
+        if (gm is null || level is null) return;
         if (StoredKeys.GetInt(StoredKeys.LevelNumber) != 6 || StoredKeys.GetInt(StoredKeys.IsFreezerTut) != 0) return;
         // Without demonstration items there is nothing to show, and the one-time flag stays for the screen that has them.
         if (gm.tutItem.Count == 0) return;
-        for (var i = 0; i < gm.tutItem.Count; i++)
+        var type = DemonstrationFood(level, gm.boxManager.boxes);
+        var count = Math.Min(gm.tutItem.Count, Math.Max(0, slots.Count - 2));
+        for (var i = 0; i < count; i++)
         {
             var copy = GameObject.Instantiate(gm.tutItem[i]);
             copy.Transform.LocalScale = new System.Numerics.Vector3(0.65f, 0.65f, 1);
+            if (copy.GetComponent<Item>() is { } item)
+            {
+                item.boxType = type;
+                item.spriteRenderer.Sprite = FoodImages.Find(gm.itemImages, type, item.spriteRenderer.Sprite);
+                // A demonstration item waits in its slot; it is not one the player can tap.
+                if (item.Collider is { } tapArea) tapArea.Enabled = false;
+            }
             GetExtraItem(copy.Transform);
         }
+        level.typeForMagicWand.Add(type);
+        level.numberOfItems.Add(count);
+        gm.boxManager.AddBoxForMagicWand();
+        gm.ItemsTakenOutOfPlay(-count);
         StoredKeys.SetInt(StoredKeys.IsFreezerTut, 1);
         StoredKeys.Save();
+    }
+
+    /// <summary>The food of the first box record still to come that no open box wants; else a food no record names.</summary>
+    public static BoxType DemonstrationFood(LevelManager level, List<Boxes> open)
+    {
+        var records = level.boxesData.data;
+        for (var i = 0; i < records.Count; i++)
+        {
+            if (records[i].isUsed || BoxManager.FindBox(open, records[i].Type) is not null) continue;
+            return records[i].Type;
+        }
+        for (var t = 0; t <= (int)BoxType.veggiwKabab; t++)
+        {
+            var type = (BoxType)t;
+            var named = false;
+            for (var i = 0; i < records.Count && !named; i++) named = records[i].Type == type;
+            if (!named) return type;
+        }
+        return BoxType.tomato;
     }
 
     /// <summary>Puts the item into the first free slot; false, with the item left where it is, when no slot is free.</summary>
@@ -88,12 +132,12 @@ public sealed class ExtraSlotsHandler : Component
 
     public void CheckExtraSlot(BoxType type, Boxes thisBox) => StartRoutine(CheckWithDelay(type, thisBox));
 
-    /// <summary>Adds the next locked plate to the row as a slot.</summary>
-    public void AddExtraSlot()
+    /// <summary>Adds the next locked plate to the row as a slot; false when play has stopped or no plate is left.</summary>
+    public bool AddExtraSlot()
     {
         var gm = GameManager.instance;
-        if (gm is null || gm.gamePause || gm.gameWin || gm.gameFailed) return;
-        if (extraSlots.Count == 0) return;
+        if (gm is null || gm.gamePause || gm.gameWin || gm.gameFailed) return false;
+        if (extraSlots.Count == 0) return false;
         var plate = extraSlots[0];
         slots.Add(plate);
         plate.GameObject.SetActive(true);
@@ -106,5 +150,6 @@ public sealed class ExtraSlotsHandler : Component
         }
         StoredKeys.Save();
         if (extraSlots.Count > 0) extraSlots[0].GameObject.SetActive(true);
+        return true;
     }
 }

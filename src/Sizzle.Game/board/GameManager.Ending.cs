@@ -22,6 +22,8 @@ public sealed partial class GameManager
         Log.Info("Level COmplete");
         gameEnded = true;
         CoverBoard();
+        ParkFreezer();
+        HideSpatula();
         PauseButton(false);
         var lives = LivesSystem.instance;
         if (lives is not null)
@@ -100,6 +102,7 @@ public sealed partial class GameManager
         }
         if (levelManager is not null && LevelFailStars is not null)
             LevelFailStars.Text = levelManager.starCount.ToString(CultureInfo.InvariantCulture);
+        ParkFreezer();
         gameFailed = true;
         CoverBoard();
         await GameAsync.Delay(1000, this);
@@ -179,6 +182,7 @@ public sealed partial class GameManager
         CoverBoard();
         GameTime.TimeScale = 1;
         AudioManager.Instance?.ButtonSound();
+        ParkFreezer();
         transitionPanel?.SetActive(true);
         await GameAsync.Delay(1800, this);
         if (IsDestroyed) return;

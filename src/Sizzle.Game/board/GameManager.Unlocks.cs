@@ -12,8 +12,9 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The unlock schedule by stored level: the first level's box row, the free box offered on the second level,
-    /// and from the third level on the wider extra-slot strip with its plate (introduced once). The power-up
-    /// buttons, their pop-ups and tutorials join with the power-ups.
+    /// from the third level on the wider extra-slot strip with its plate (introduced once), and the power-ups: the
+    /// spatula from the fifth level, the freezer from the seventh, the shuffle from the twelfth, each introduced
+    /// once by its pop-up and tutorial.
     /// </summary>
     public void AddPowerUps()
     {
@@ -47,16 +48,57 @@ public sealed partial class GameManager
             addPLate.SetActive(true);
             gamePause = true;
             StoredKeys.SetInt(StoredKeys.AddPlateTutorial, 1);
-            // The introduction only pauses the board; closing it gives the board back.
-            addPLate.GetComponentInChildren<Button>()?.AddListener(() => gamePause = false);
         }
+        if (PowerUpTutorialDue(level))
+        {
+            isTut = true;
+            gamePause = true;
+            PauseButton(false);
+            Invoke(nameof(PopupObjectOn), 1.5f);
+        }
+        Unlock(level >= SpatulaUnlockLevel, spatulaLock, spatulaButton);
+        Unlock(level >= FreezerUnlockLevel, freezerLock, freezerButton);
+        Unlock(level >= ShuffleUnlockLevel, shuffleLock, shuffleButton);
     }
 
-    /// <summary>Shows the unlock pop-up that is due 1.5 s after the schedule ran: on the second level, the free box.</summary>
+    /// <summary>Stored levels from which each power-up button is unlocked; its pop-up shows on that very level.</summary>
+    public const int SpatulaUnlockLevel = 4;
+    public const int FreezerUnlockLevel = 6;
+    public const int ShuffleUnlockLevel = 11;
+
+    private static bool PowerUpTutorialDue(int level) => level switch
+    {
+        SpatulaUnlockLevel => StoredKeys.GetInt(StoredKeys.AddSpatulaTutorial) == 0,
+        FreezerUnlockLevel => StoredKeys.GetInt(StoredKeys.AddFreezerTutorial) == 0,
+        ShuffleUnlockLevel => StoredKeys.GetInt(StoredKeys.AddShufleTutorial) == 0,
+        _ => false,
+    };
+
+    private static void Unlock(bool unlocked, GameObject? locked, GameObject? button)
+    {
+        if (!unlocked) return;
+        locked?.SetActive(false);
+        button?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Shows the pop-up that is due 1.5 s after the schedule ran: on the second level the free box, on the fifth,
+    /// seventh and twelfth the new power-up's (seen once: its key is written as it shows).
+    /// </summary>
     public void PopupObjectOn()
     {
-        if (StoredKeys.GetInt(LEVEL_NUMBER) != 1 || UnlockBoxFree is null) return;
+        var level = StoredKeys.GetInt(LEVEL_NUMBER);
+        var (popup, key) = level switch
+        {
+            1 => (UnlockBoxFree, null),
+            SpatulaUnlockLevel => (spatulaPopup, StoredKeys.AddSpatulaTutorial),
+            FreezerUnlockLevel => (freezerPopup, StoredKeys.AddFreezerTutorial),
+            ShuffleUnlockLevel => (shufflePopup, (string?)StoredKeys.AddShufleTutorial),
+            _ => (null, null),
+        };
+        if (popup is null) return;
         canvas.SortingOrder = CanvasCovering;
-        UnlockBoxFree.SetActive(true);
+        popup.SetActive(true);
+        if (key is not null) StoredKeys.SetInt(key, 1);
     }
 }

@@ -11,7 +11,8 @@ namespace Sizzle.Game.Board;
 /// The gameplay screen's controller, reached through <see cref="instance"/>: it picks the level from the stored
 /// level number and starts loading it, holds the flags that gate taps and power-ups, keeps the mission counter and
 /// the combo, pauses and resumes, and runs the win, fail, next-level and home sequences. Split by concern:
-/// this file is start-up and play, GameManager.Ending the end of a level, GameManager.Unlocks the unlock schedule.
+/// this file is start-up and play, GameManager.Ending the end of a level, GameManager.Unlocks the unlock schedule,
+/// GameManager.Offers the offers and GameManager.PowerUps the freezer button and the power-ups' place on the board.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -170,6 +171,7 @@ public sealed partial class GameManager : Component
         ShowCoins();
         if (LivesSystem.instance is { } lives) lives.notEnoughCoins = notEnoughCoins;
         boxManager.BoxesStart();
+        extraSlotsHandler.PlaceFreezerTutorialItems();
     }
 
     private void ShowMission()
@@ -260,11 +262,14 @@ public sealed partial class GameManager : Component
         if (pause)
         {
             GameTime.TimeScale = 0;
+            ParkFreezer();
+            HideSpatula();
             canvas.SortingOrder = CanvasCovering;
         }
         else
         {
             GameTime.TimeScale = 1;
+            PutFreezerBack();
             if (transitionPanel is null || !transitionPanel.ActiveSelf) canvas.SortingOrder = CanvasInPlay;
         }
         AudioManager.Instance?.ButtonSound();

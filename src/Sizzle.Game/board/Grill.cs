@@ -9,8 +9,9 @@ namespace Sizzle.Game.Board;
 /// previewed on a tray picture. An emptied front tray is refilled from the next waiting tray 150 ms later, or the
 /// grill closes its lid and leaves the level. A locked grill opens after two box completions; a frozen item thaws
 /// after two other items of its grill are taken; a single-item grill moves a filler bar as items go.
+/// Split by concern: this file is the grill's own play, Grill.PowerUps what the power-ups do to its trays.
 /// </summary>
-public sealed class Grill : Component
+public sealed partial class Grill : Component
 {
     /// <summary>The grill object's own children that come before the items it creates (the frozen item is picked by index).</summary>
     public const int AuthoredChildren = 8;
@@ -148,6 +149,7 @@ public sealed class Grill : Component
             if (hasFreezeItem && freezeItem is not null) hasFreezeItem = freezeItem.UnFreeze();
             return;
         }
+        IsRefilling = true;
         await GameAsync.Delay(150, this);
         if (IsDestroyed) return;
         if (AddItems()) return;
@@ -254,6 +256,7 @@ public sealed class Grill : Component
         if (numberOfExtraTrays != 0) CreateItemsInTrays(trayNumber);
         trayNumber++;
         CreateItems();
+        IsRefilling = false;
     }
 
     /// <summary>One unlock step: the first drops two chains, the second the rest, the padlock and the cover.</summary>
@@ -314,79 +317,5 @@ public sealed class Grill : Component
             trayNumber++;
         }
         Level?.LockedGrills.Remove(this);
-    }
-
-    /// <summary>Copies item <paramref name="ItemNumber"/> of waiting tray <paramref name="ExtraTrayNumber"/> out of its tray.</summary>
-    public void CreateItemForPowerUp(int ExtraTrayNumber, int ItemNumber, bool shuffle)
-    {
-        if (ExtraTrayNumber >= extraTraysData.Count) return;
-        var tray = extraTraysData[ExtraTrayNumber];
-        if (ItemNumber >= tray.itemsData.Count || tray.itemsData[ItemNumber] is not { } source) return;
-        var copy = GameObject.Instantiate(source.GameObject, Transform);
-        itemForPowerUps.Add(copy.Transform);
-        itemsToRemove.Add(source);
-        removedItems.Add(ExtraTrayNumber);
-        if (shuffle)
-        {
-            var item = copy.GetComponent<Item>()!;
-            items.Add(item);
-            for (var k = 0; k < occupiedPositions.Length; k++)
-            {
-                if (occupiedPositions[k] is not null) continue;
-                occupiedPositions[k] = item;
-                item.pos = itemsPositions[k];
-                copy.Transform.LocalPosition = itemsPositions[k].LocalPosition;
-                break;
-            }
-            Level?.allAvailableItemsInFirstTrays.Add(item);
-            NumberOfItemsInGrill++;
-        }
-        if (ExtraTrayNumber < extraTraysDummy.Count && ItemNumber < extraTraysDummy[ExtraTrayNumber].positions.Count)
-            extraTraysDummy[ExtraTrayNumber].positions[ItemNumber].Sprite = null;
-        Invoke(nameof(RemoveItems), 0.15f);
-    }
-
-    /// <summary>Drops the copied items from their waiting trays; each pair acts on the tray it was recorded for.</summary>
-    public void RemoveItems()
-    {
-        if (removedItems.Count == 0) return;
-        // Resolve the recorded trays first, so a tray emptied earlier in the batch does not shift the later pairs.
-        var trays = new ExtraTraysData?[removedItems.Count];
-        for (var i = 0; i < removedItems.Count; i++)
-            trays[i] = removedItems[i] < extraTraysData.Count ? extraTraysData[removedItems[i]] : null;
-        for (var i = 0; i < trays.Length; i++)
-        {
-            var tray = trays[i];
-            if (tray is null) continue;
-            tray.itemsData.Remove(itemsToRemove[i]);
-            if (CountItems(tray.itemsData) == 0 && extraTraysData.Remove(tray)) numberOfExtraTrays--;
-        }
-        if (extraTraysData.Count == 0)
-            for (var i = 0; i < 3 && i < extraTrays.Count; i++) extraTrays[i].GameObject.SetActive(false);
-        removedItems.Clear();
-        itemsToRemove.Clear();
-    }
-
-    /// <summary>Permutes the front positions and puts each item at its new place.</summary>
-    public void ShuffleItems()
-    {
-        Shuffle(occupiedPositions);
-        for (var i = 0; i < occupiedPositions.Length && i < itemsPositions.Length; i++)
-        {
-            var item = occupiedPositions[i];
-            if (item is null) continue;
-            item.Transform.Position = itemsPositions[i].Position;
-            item.pos = itemsPositions[i];
-        }
-    }
-
-    /// <summary>Uniform in-place permutation with the game's shared random generator.</summary>
-    public static void Shuffle<T>(T[] array)
-    {
-        for (var i = array.Length - 1; i >= 1; i--)
-        {
-            var j = GameRandom.Shared.Range(0, i + 1);
-            (array[i], array[j]) = (array[j], array[i]);
-        }
     }
 }

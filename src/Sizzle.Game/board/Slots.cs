@@ -62,20 +62,25 @@ public sealed class Slots : Component
         r.ColorTo(WarningColor, 0.35f).SetLoops(2, LoopType.Restart).OnComplete(() => r.ColorTo(Color.White, 0.35f));
     }
 
-    /// <summary>Opens this locked plate: it joins the row as a slot.</summary>
+    /// <summary>
+    /// Opens this locked plate: it joins the row as a slot. When the row refuses it (play has stopped, or no plate
+    /// is left) the plate stays locked and looks it.
+    /// </summary>
     public void AddPlate()
     {
         Transform.PunchScale(new Vector3(0.4f, 0.4f, 0.4f), 0.25f, 1, 1);
-        GameManager.instance?.extraSlotsHandler.AddExtraSlot();
+        if (GameManager.instance?.extraSlotsHandler.AddExtraSlot() != true) return;
         if (myCollider is not null) myCollider.Enabled = false;
         if (spriteRenderer is not null && extraImage is not null) spriteRenderer.Sprite = extraImage;
         isLocked = false;
     }
 
+    /// <summary>A tap on a locked plate offers it in the purchase pop-up (power-up 0).</summary>
     protected override void OnPointerUp()
     {
         var gm = GameManager.instance;
-        if (gm is null || gm.gamePause || gm.gameWin || gm.gameFailed) return;
-        gm.popUpsPanel?.SetActive(true);
+        if (gm is null || gm.gamePause || gm.gameWin || gm.gameFailed || !isLocked) return;
+        if (gm.powerUps is { } powerUps) powerUps.PopUpSetUp(Sizzle.Game.PowerUps.PowerUps.PlateId);
+        else gm.popUpsPanel?.SetActive(true);
     }
 }

@@ -6,7 +6,8 @@ namespace Sizzle.Game.Frontend;
 /// <summary>
 /// What the host's "back" key (Escape on the desktop) and the arrow keys do on each screen: on the main menu back
 /// closes the open pop-up or asks before quitting and the arrows step through the panels; in a level back closes
-/// the pause or leave question or, in play, opens the pause menu. The splash ignores them.
+/// the pause or leave question, the power-ups' pop-ups (as their own button) or, in play, opens the pause menu.
+/// The splash ignores them.
 /// </summary>
 internal static class BackNavigation
 {
@@ -56,9 +57,21 @@ internal static class BackNavigation
             lives.SetActive(false);
             return;
         }
+        // The power-ups' pop-ups close as their own button does: the purchase is declined, a new power-up is taken.
+        if ((ShownPanel(gm.popUpsPanel) ?? ShownPanel(gm.spatulaPopup) ?? ShownPanel(gm.freezerPopup)
+            ?? ShownPanel(gm.shufflePopup) ?? ShownPanel(gm.addPLate)) is { } popUp)
+        {
+            ClickIn(popUp, CloseButton);
+            return;
+        }
         if (gm.gamePause || gm.gameFailed || gm.gameWin || gm.gameEnded || gm.isTut) return;
         if (gm.pauseButton is { IsActiveAndEnabled: true, Interactable: true } pauseButton) pauseButton.Click();
     }
+
+    /// <summary>The name of the button that closes each power-up pop-up, on its card.</summary>
+    private const string CloseButton = "Card/Close";
+
+    private static Transform? ShownPanel(GameObject? panel) => panel is { ActiveInHierarchy: true } ? panel.Transform : null;
 
     private static Transform? Shown(Transform root, string name) =>
         root.Find(name) is { GameObject.ActiveInHierarchy: true } panel ? panel : null;

@@ -12,7 +12,7 @@ namespace Sizzle.Game.Screens;
 /// The gameplay screen's interface: the play bar (pause, lives, coins, level, mission, stars, combo, power-up
 /// row), the walkthrough panels, every panel and toast the controller names, the loading screen and the
 /// transition cover, with each control bound to its operation. Panels that later features fill show what the
-/// level play gives them.
+/// level play gives them; the power-ups' panels are PowerUpPanels'.
 /// </summary>
 internal static class GameplayInterface
 {
@@ -244,11 +244,6 @@ internal static class GameplayInterface
         Ui.Image(lives.Transform.GetChild(0), "Heart", SpriteNames.Heart, Ui.Centre, new Vector2(0, 150), new Vector2(180, 180));
         gm.getMoreLivesText = Ui.Text(lives.Transform.GetChild(0), "Timer", "", 52, Ui.Centre, new Vector2(0, 0), new Vector2(500, 80), Ui.Ink);
         gm.getMoreLife = lives;
-        gm.popUpsPanel = Closable(root, "Power-up pop-up", "Extra plate", "One more slot for your food.", null);
-        gm.addPLate = Closable(root, "Extra plate intro", "Extra plate", "Open one more slot when you need it.", null);
-        gm.spatulaPopup = Closable(root, "Spatula pop-up", "Spatula", "Fills the first box for you.", null);
-        gm.freezerPopup = Closable(root, "Freezer pop-up", "Freezer", "Clears the extra slots.", null);
-        gm.shufflePopup = Closable(root, "Shuffle pop-up", "Shuffle", "Mixes up the grills.", null);
         gm.UnlockBoxFree = Closable(root, "Free box", "Free box!", "Open a locked box for free.", null);
         gm.ChestOpen = Closable(root, "Chest", "Chest!", "", null);
         gm.newFeatureGotScreen = Closable(root, "New feature", "New feature!", "", null);

@@ -69,6 +69,8 @@ public static class GameplayScreen
 
         GameplayInterface.Build(canvas, gm, audio, tutorials);
         OfferPanels.Build(canvas, gm);
+        PowerUpPanels.Build(canvas, board.Transform, gm);
+        for (var i = 0; i < ExtraSlotsHandler.FreezerTutorialItems; i++) gm.tutItem.Add(BoardPieces.CreateItemTemplate(BoxType.tomato).GameObject);
         Services.AnalyticsManager.Instance?.OnGameplaySceneLoaded();
         board.AddComponent(gm);
 
@@ -177,6 +179,8 @@ public static class GameplayScreen
             freezerMidSound = Source(SoundNames.FreezerMid),
             spatulaSound = Source(SoundNames.Spatula),
             shuffleSound = Source(SoundNames.Shuffle),
+            hammerSound = Source(SoundNames.IceCrack),
+            wandSound = Source(SoundNames.ComboName(6)),
             chestboxOpen = Source(SoundNames.ChestOpen),
             winSoundScreen = Source(SoundNames.WinScreen),
             TrayAppear = Source(SoundNames.TrayAppear),

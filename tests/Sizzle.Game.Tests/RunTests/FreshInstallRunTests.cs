@@ -39,6 +39,17 @@ public sealed class FreshInstallRunTests
                 Assert.True(gm.addPLate!.ActiveSelf, "The third level did not introduce the extra plate.");
                 run.Tap(gm.addPLate.Transform.GetChild(0).Find("Close")!.GameObject.GetComponent<Button>()!);
             }
+            else if (level == 5)
+            {
+                // The fifth level unlocks the spatula: its pop-up, then the hand over its button, which the player follows.
+                Assert.True(run.Host.StepUntil(() => gm.spatulaPopup!.ActiveSelf, 3), "The spatula was not unlocked.");
+                run.Tap(gm.spatulaPopup!.Transform.GetChild(0).Find("Close")!.GameObject.GetComponent<Button>()!);
+                var hand = gm.powerUps!.uiImageMover!.handsForTut!;
+                Assert.True(run.Host.StepUntil(() => hand.ActiveSelf, 2), "The hand did not point at the spatula.");
+                run.Tap(gm.spatulaButton!.GetComponent<Button>()!);
+                Assert.False(gm.isTut);
+                run.Host.StepSeconds(2);
+            }
             var taps = RunPlayer.PlayToEnd(run);
             Assert.True(taps >= 3, $"level {level} took {taps} taps");
             Assert.True(run.Host.StepUntil(() => gm.gameEnded, 5), $"level {level} was not won: " + run.Errors());

@@ -111,7 +111,9 @@ public sealed class GrillAuditTests : IDisposable
         Assert.Equal(new[] { second }, grill.extraTraysData);
         Assert.DoesNotContain(first, grill.extraTraysData);
         Assert.Equal(1, grill.numberOfExtraTrays);
-        Assert.Equal(2, second.itemsData.Count);
+        // The taken item leaves an empty place, so the tray still lines up with its pictures.
+        Assert.Equal(2, second.itemsData.Count(i => i is not null));
+        Assert.Null(second.itemsData[2]);
         Assert.Same(kept, second.itemsData[0]);
         Assert.Empty(grill.removedItems);
         Assert.Empty(grill.itemsToRemove);
@@ -177,10 +179,10 @@ public sealed class GrillAuditTests : IDisposable
 
         GameSession.AsTheGame(plate.AddPlate);
 
-        // Opened to the eye either way.
-        Assert.False(plate.isLocked);
-        Assert.False(plate.myCollider!.Enabled);
-        Assert.Same(plate.extraImage, plate.spriteRenderer!.Sprite);
+        // A plate looks opened only when it was: refused while paused, it stays locked and can be tapped again.
+        Assert.Equal(paused, plate.isLocked);
+        Assert.Equal(paused, plate.myCollider!.Enabled);
+        Assert.Equal(!paused, plate.extraImage == plate.spriteRenderer!.Sprite);
         Assert.Equal(!paused, handler.slots.Count == 6 && handler.slots[5] == plate);
         Assert.Equal(paused ? 0 : -1, StoredKeys.GetInt(StoredKeys.ExtraSlot));
         Assert.Equal(paused ? x : x - 1, handler.Transform.Position.X, 3);
