@@ -54,13 +54,25 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession OnFixture(string levelJson, int storedLevel = 0)
     {
-        var folder = FixtureLevels.Write(levelJson);
         var seen = storedLevel > 0 ? 1 : 0;
-        var session = Start(folder.Path, stored: [("walkthrough", 2), ("LevelNumber", storedLevel),
-            ("AddBoxTutorial", seen), ("AddPlateTutorial", seen)]);
+        return OnFixture(levelJson, SettleSeconds, ("LevelNumber", storedLevel), ("AddBoxTutorial", seen),
+            ("AddPlateTutorial", seen));
+    }
+
+    /// <summary>The opening animations' length: a fixture session starts this long after its board is ready.</summary>
+    public const double SettleSeconds = 3.2;
+
+    /// <summary>
+    /// A session on one fixture level past the walkthrough, starting <paramref name="settleSeconds"/> after its board
+    /// is ready, with the stored keys (key, value) given set before the start.
+    /// </summary>
+    public static GameSession OnFixture(string levelJson, double settleSeconds, params (string Key, int Value)[] stored)
+    {
+        var folder = FixtureLevels.Write(levelJson);
+        var session = Start(folder.Path, stored: [("walkthrough", 2), .. stored]);
         session._fixture = folder;
         session.WaitForBoard();
-        session.Host.StepSeconds(3.2);
+        session.Host.StepSeconds(settleSeconds);
         return session;
     }
 

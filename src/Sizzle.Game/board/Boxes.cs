@@ -71,7 +71,9 @@ public sealed class Boxes : Component
 
     /// <summary>
     /// Takes the box's record and shows its placeholders at once, then becomes ready after 400 ms and checks the
-    /// slots 500 ms later (real time). Nothing runs on after the box or its screen is gone.
+    /// slots 500 ms later (real time). Nothing runs on after the box or its screen is gone. A box the power-ups
+    /// added (the magic wand's, the freezer demonstration's) comes before the level's next record: the food it is
+    /// for is already in play, and left for the end it would sit on the front trays and block its grills.
     /// </summary>
     public async void SetUpBox()
     {
@@ -79,51 +81,18 @@ public sealed class Boxes : Component
         var level = gm?.levelManager;
         if (gm is null || level is null) return;
         var data = level.boxesData.data;
-        if (boxNumber == 0) Draw(level);
-        while (boxNumber < data.Count && data[boxNumber].isUsed) Draw(level);
-        if (boxNumber < data.Count)
+        var added = boxNumber == 0 && level.typeForMagicWand.Count > 0;
+        if (!added)
         {
-            var record = data[boxNumber];
-            boxType = record.Type;
-            Log.Info(boxNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            GetItemSprite();
-            MaxItems = record.NumberOfItems;
-            var removed = level.boxtype.IndexOf(boxType);
-            if (removed >= 0)
+            if (boxNumber == 0) Draw(level);
+            while (boxNumber < data.Count && data[boxNumber].isUsed) Draw(level);
+            if (boxNumber < data.Count)
             {
-                level.boxtype.RemoveAt(removed);
-                if (MaxItems == 1)
-                {
-                    record.isUsed = true;
-                    boxNumber = 0;
-                    SetUpBox();
-                    return;
-                }
-                MaxItems--;
-                Log.Info(MaxItems.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (!TakeRecord(level, data[boxNumber])) return;
             }
-            record.isUsed = true;
+            else added = true;
         }
-        else
-        {
-            if (level.typeForMagicWand.Count == 0)
-            {
-                // The level ran out of records: the box is left without a type, never becomes ready and takes no items.
-                Log.Warning($"{Name}: no box record left for this box; it stays out of play.");
-                return;
-            }
-            boxType = level.typeForMagicWand[0];
-            MaxItems = level.numberOfItems.Count > 0 ? level.numberOfItems[0] : 3;
-            GetItemSprite();
-            var removed = level.boxtype.IndexOf(boxType);
-            if (removed >= 0 && MaxItems != 1)
-            {
-                level.boxtype.RemoveAt(removed);
-                MaxItems--;
-            }
-            level.typeForMagicWand.RemoveAt(0);
-            if (level.numberOfItems.Count > 0) level.numberOfItems.RemoveAt(0);
-        }
+        if (added && !TakeAddedBox(level)) return;
         ShowPlaceholders();
         await GameAsync.Delay(400, this);
         if (IsDestroyed) return;
@@ -137,6 +106,54 @@ public sealed class Boxes : Component
         for (var i = 0; i < MaxItems && i < itemsPos.Length; i++) SetPlaceholderOrder(i, 4);
         if (MaxItems == 1) SetPlaceholderOrder(1, 4);
         gm.failAfterCheck = false;
+    }
+
+    /// <summary>The box takes its record; false when the record was skipped (the set-up started again for the next).</summary>
+    private bool TakeRecord(LevelManager level, BoxData record)
+    {
+        boxType = record.Type;
+        Log.Info(boxNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GetItemSprite();
+        MaxItems = record.NumberOfItems;
+        var removed = level.boxtype.IndexOf(boxType);
+        if (removed >= 0)
+        {
+            level.boxtype.RemoveAt(removed);
+            if (MaxItems == 1)
+            {
+                record.isUsed = true;
+                boxNumber = 0;
+                SetUpBox();
+                return false;
+            }
+            MaxItems--;
+            Log.Info(MaxItems.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        record.isUsed = true;
+        return true;
+    }
+
+    /// <summary>The box takes the first box the power-ups added; false when there is none.</summary>
+    private bool TakeAddedBox(LevelManager level)
+    {
+        if (level.typeForMagicWand.Count == 0)
+        {
+            // The level ran out of records: the box is left without a type, never becomes ready and takes no items.
+            Log.Warning($"{Name}: no box record left for this box; it stays out of play.");
+            return false;
+        }
+        boxType = level.typeForMagicWand[0];
+        MaxItems = level.numberOfItems.Count > 0 ? level.numberOfItems[0] : 3;
+        GetItemSprite();
+        var removed = level.boxtype.IndexOf(boxType);
+        if (removed >= 0 && MaxItems != 1)
+        {
+            level.boxtype.RemoveAt(removed);
+            MaxItems--;
+        }
+        level.typeForMagicWand.RemoveAt(0);
+        if (level.numberOfItems.Count > 0) level.numberOfItems.RemoveAt(0);
+        return true;
     }
 
     private void Draw(LevelManager level)

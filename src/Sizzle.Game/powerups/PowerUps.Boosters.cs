@@ -128,18 +128,21 @@ public sealed partial class PowerUps
     public const float HammerRecoverSeconds = 0.2f;
     public const float KnockedOutSeconds = 0.95f;
 
-    /// <summary>The hammer rises over the item, then comes down on it.</summary>
+    /// <summary>Where the hammer's middle stands for its head to land on the item.</summary>
+    private static readonly Vector3 HammerGrip = new(-0.9f, -0.3f, 0);
+
+    /// <summary>The hammer comes in raised beside the item, then strikes it with its head.</summary>
     private static void Swing(Transform hammer, Vector3 aim)
     {
         hammer.KillTweens();
-        hammer.Position = aim + new Vector3(1.6f, 1.8f, 0);
+        hammer.Position = aim + HammerGrip + new Vector3(-0.6f, 0.8f, 0);
         hammer.LocalEulerAngles = new Vector3(0, 0, 35);
         hammer.LocalScale = Vector3.One * 1.3f;
-        hammer.MoveTo(aim + new Vector3(1.1f, 1.2f, 0), 0.15f).SetEase(Ease.OutQuad);
+        hammer.MoveTo(aim + HammerGrip, 0.15f).SetEase(Ease.OutQuad);
         Tweens.Sequence()
             .AppendInterval(0.15f)
-            .Append(hammer.LocalRotateTo(new Vector3(0, 0, -25), 0.1f).SetEase(Ease.InQuart))
-            .Append(hammer.LocalRotateTo(new Vector3(0, 0, 20), 0.2f).SetEase(Ease.OutQuad));
+            .Append(hammer.LocalRotateTo(new Vector3(0, 0, -20), 0.1f).SetEase(Ease.InQuart))
+            .Append(hammer.LocalRotateTo(new Vector3(0, 0, 15), 0.2f).SetEase(Ease.OutQuad));
     }
 
     /// <summary>
