@@ -83,5 +83,16 @@ internal sealed class BoardBalance
     private static void Add(Dictionary<BoxType, int> counts, BoxType type, int n) =>
         counts[type] = counts.GetValueOrDefault(type) + n;
 
+    /// <summary>The open boxes, the front, the slots and the lists of a board, for a failure message.</summary>
+    public static string Describe(GameSession session)
+    {
+        var b = session.Boxes;
+        var open = string.Join(",", b.boxes.Select(x => $"{x.boxType}:{x.currentItems}/{x.MaxItems}{(x.canGetNow ? "" : "?")}"));
+        var front = string.Join(",", session.Level.allAvailableItemsInFirstTrays.Select(i => i.boxType + (i.isFreezed ? "*" : "")));
+        var slots = string.Join(",", session.Slots.slots.Where(s => !s.isAvailable).Select(s => s.itemInThisSlot?.boxType.ToString() ?? "?"));
+        return $"open [{open}] waiting {b.totalBoxes.Count} done {b.totalBoxesCompleted}/{b.TotalNumberOfBoxes} front [{front}] "
+            + $"slots [{slots}] added [{string.Join(",", session.Level.typeForMagicWand)}] removed [{string.Join(",", session.Level.boxtype)}]";
+    }
+
     public override string ToString() => Faults.Count == 0 ? "balanced" : string.Join("; ", Faults);
 }

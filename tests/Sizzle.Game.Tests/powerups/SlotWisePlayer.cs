@@ -38,17 +38,28 @@ internal static class SlotWisePlayer
         var slots = session.Slots;
         if (slots.slots.Count - slots.extraSlotsOccupied < 2) return null;
         var level = session.Level;
+        var open = session.Boxes.boxes;
         Item? best = null;
         var bestRank = int.MaxValue;
         foreach (var item in level.allAvailableItemsInFirstTrays)
         {
             if (item.isFreezed || !item.GameObject.ActiveInHierarchy) continue;
-            var rank = Rank(level, item.boxType);
+            // Clearing a grill that hides (or freezes) food an open box wants comes first; then the food wanted soonest.
+            var grill = item.myParent?.GameObject.GetComponent<Grill>();
+            var rank = Rank(level, item.boxType) + (grill is not null && HidesWanted(grill, open) ? 0 : 1000);
             if (rank >= bestRank) continue;
             bestRank = rank;
             best = item;
         }
         return best;
+    }
+
+    /// <summary>The grill holds, frozen at its front or in its waiting trays, food an open box still wants.</summary>
+    private static bool HidesWanted(Grill grill, List<Boxes> open)
+    {
+        bool Wanted(BoxType type) => open.Any(b => b.boxType == type && b.currentItems < b.MaxItems);
+        if (grill.occupiedPositions.Any(i => i is { isFreezed: true } && Wanted(i.boxType))) return true;
+        return grill.extraTraysData.Count > 0 && grill.extraTraysData[0].itemsData.Any(i => i is not null && Wanted(i.boxType));
     }
 
     /// <summary>How soon a box of <paramref name="type"/> comes: the place of its first unused record, then of the wand's boxes.</summary>

@@ -44,19 +44,8 @@ public sealed class WinnableAfterBoosterTests
 
         SlotWisePlayer.PlayToEnd(session);
         Assert.True(session.Host.StepUntil(() => session.Gm.gameEnded || session.Gm.gameFailed, 5),
-            $"level {level} was neither won nor lost: " + BoardBalance.Of(session) + " | " + Describe(session));
+            $"level {level} was neither won nor lost: " + BoardBalance.Of(session) + " | " + BoardBalance.Describe(session));
         Assert.True(session.Gm.gameEnded, $"level {level} was lost after the boosters");
         Assert.Equal("", session.Errors());
-    }
-
-    private static string Describe(GameSession session)
-    {
-        var b = session.Boxes;
-        var open = string.Join(",", b.boxes.Select(x => $"{x.boxType}:{x.currentItems}/{x.MaxItems}{(x.canGetNow ? "" : "?")}"));
-        var front = string.Join(",", session.Level.allAvailableItemsInFirstTrays.Select(i => i.boxType + (i.isFreezed ? "*" : "")));
-        var slots = string.Join(",", session.Slots.slots.Where(s => !s.isAvailable).Select(s => s.itemInThisSlot?.boxType.ToString() ?? "?"));
-        return $"open [{open}] waiting {b.totalBoxes.Count} done {b.totalBoxesCompleted}/{b.TotalNumberOfBoxes} front [{front}] slots [{slots}] "
-            + $"wand [{string.Join(",", session.Level.typeForMagicWand)}] removed [{string.Join(",", session.Level.boxtype)}] | "
-            + GameSession.LastLines(6);
     }
 }
