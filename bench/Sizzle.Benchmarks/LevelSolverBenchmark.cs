@@ -18,7 +18,7 @@ public class LevelSolverBenchmark
     [GlobalSetup]
     public void ReadLevels()
     {
-        var dir = LevelPlayBenchmark.FindLevels();
+        var dir = BenchGame.FindLevels();
         foreach (var guid in LevelFiles.ReadIndex(dir).Levels!.allAssetsInSequence) _levels.Add(LevelFiles.ReadLevel(dir, guid).Level!);
         _large = _levels.Where(l => l.TotalItems >= 120).MaxBy(l => l.TotalItems)!;
         Console.WriteLine($"// the 120-item level: \"{_large.name}\", {_large.TotalItems} items, {_large.ListGrills().Count} grills");

@@ -33,12 +33,21 @@ public sealed class BoxManager : Component
         for (var i = 0; i < initialBoxes.Count; i++) initialBoxes[i].GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// Boxes made with the level for the boxes the power-ups add (the magic wand's two), so that using them in play
+    /// builds nothing.
+    /// </summary>
+    public const int SpareBoxes = 2;
+
+    private readonly List<Boxes> _spare = new(SpareBoxes);
+
     public void BoxesStart()
     {
         var level = GameManager.instance?.levelManager;
         if (level is null) return;
         TotalNumberOfBoxes = level.boxesData.data.Count;
         for (var i = 0; i < TotalNumberOfBoxes - 2; i++) totalBoxes.Add(CreateWaitingBox());
+        for (var i = 0; i < SpareBoxes; i++) _spare.Add(CreateWaitingBox());
         for (var i = 0; i < initialBoxes.Count; i++) initialBoxes[i].BoxesDataStart();
     }
 
@@ -165,7 +174,15 @@ public sealed class BoxManager : Component
     /// <summary>One more waiting box at the end of the level; it takes the next magic-wand type and size when set up.</summary>
     public void AddBoxForMagicWand()
     {
-        totalBoxes.Add(CreateWaitingBox());
+        if (_spare.Count > 0)
+        {
+            totalBoxes.Add(_spare[^1]);
+            _spare.RemoveAt(_spare.Count - 1);
+        }
+        else
+        {
+            totalBoxes.Add(CreateWaitingBox());
+        }
         TotalNumberOfBoxes++;
     }
 }

@@ -19,15 +19,18 @@ public sealed class Freezer : Component
     public const float MoveInInterval = 0.075f;
     public const float ReleaseJump = 2.5f;
 
-    public List<Item> itemsData = new();
-    public List<Item> items = new();
+    public List<Item> itemsData = new(16);
+    public List<Item> items = new(8);
     public Button? freezeButton;
 
     /// <summary>The freezer's picture (its first child, shaken as items leave) and the lid that lifts.</summary>
     public Transform? picture;
     public FreezerLid? lid;
 
-    private readonly List<Item> _movingIn = new();
+    /// <summary>A puff of frost where the freezer was, when it goes (it sits outside the freezer object).</summary>
+    public ParticleBurst? puff;
+
+    private readonly List<Item> _movingIn = new(8);
 
     /// <summary>The freezer button took a freezer from the stock for the use now starting.</summary>
     public bool chargedUse;
@@ -179,6 +182,11 @@ public sealed class Freezer : Component
     private void Idle(GameManager gm)
     {
         gm.freezerUsed = false;
+        if (puff is not null && picture is not null && picture.GameObject.ActiveInHierarchy)
+        {
+            puff.Transform.Position = picture.Position;
+            puff.Play();
+        }
         GameObject.SetActive(false);
     }
 }

@@ -22,10 +22,11 @@ public sealed partial class PowerUps
     /// <summary>Where the hammer's knocked-out pictures fly to: the middle of the board.</summary>
     public static readonly Vector3 KnockedOutTarget = Vector3.Zero;
 
-    private readonly List<Grill> _grillsWithPicks = new();
-    private readonly List<int> _picks = new();
-    private readonly List<Item> _wandPool = new();
-    private readonly List<Item> _turned = new();
+    // Sized for the largest boards, so that a use in play does not grow them.
+    private readonly List<Grill> _grillsWithPicks = new(32);
+    private readonly List<int> _picks = new(8);
+    private readonly List<Item> _wandPool = new(96);
+    private readonly List<Item> _turned = new(16);
     private readonly SpriteRenderer?[] _flying = new SpriteRenderer?[HammerPicks];
     private bool _hammering;
     private bool _hammerInLevel;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sizzle.Game.Audio;
 using Sizzle.Game.Board;
+using Sizzle.Game.Content;
 using Sizzle.Game.Progress;
 using Sizzle.Game.Services;
 using Sizzle.Platform;
@@ -19,8 +20,8 @@ public sealed partial class PowerUps
 
     public int itr;
     public int maxValue;
-    public List<Item> elementNumber = new();
-    public List<Item> grillItem = new();
+    public List<Item> elementNumber = new(3);
+    public List<Item> grillItem = new(3);
     public Button? flipButton;
 
     /// <summary>A use took a spatula from the stock that has not yet been settled.</summary>
@@ -71,7 +72,7 @@ public sealed partial class PowerUps
         if (flipButton is not null) flipButton.Interactable = false;
         var box = open[0];
         maxValue = box.MaxItems <= 1 ? 1 : box.MaxItems - box.currentItems;
-        Log.Info(box.boxType.ToString());
+        Log.Info(FoodTypeNames.NameOf(box.boxType));
         itr = 0;
         elementNumber.Clear();
         grillItem.Clear();

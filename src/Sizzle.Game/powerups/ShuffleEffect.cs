@@ -34,7 +34,7 @@ public sealed class ShuffleEffect : Component
     public GameObject? shuffle_image;
     public GameObject? shuffle_Particle;
 
-    private readonly List<Item> _gathered = new();
+    private readonly List<Item> _gathered = new(96);
     private GameObject? _spinner;
     private Tween _imageSpin;
     private Action? _imageBack;

@@ -23,7 +23,7 @@ public sealed class ShufflePowerUp : Component
         public Sprite? sprite;
     }
 
-    private readonly List<ItemData> _pairs = new();
+    private readonly List<ItemData> _pairs = new(96);
 
     private static GameManager? Gm => GameManager.instance;
 

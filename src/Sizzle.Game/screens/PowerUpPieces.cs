@@ -72,6 +72,7 @@ internal static class PowerUpPieces
             StartSize = 0.55f, EndSize = 0.2f, SortingOrder = OrderOverBoard + 1,
             Colors = [Color.White, new Color(1f, 0.85f, 0.6f), new Color(0.85f, 0.7f, 0.5f)],
         });
+        splinters.GetComponent<ParticleBurst>()!.Reserve();
         splinters.SetActive(false);
         powerUps.hammerParticles = splinters;
     }
@@ -91,6 +92,7 @@ internal static class PowerUpPieces
                 Gravity = 1.5f, StartSize = 0.8f, EndSize = 0.15f, SortingOrder = OrderOverBoard + 1,
                 Colors = [Color.White, new Color(1f, 0.9f, 0.45f), new Color(0.75f, 0.6f, 1f)],
             });
+            sparkles[i]!.Reserve();
         }
         powerUps.wandSparkles = sparkles;
     }
@@ -116,7 +118,14 @@ internal static class PowerUpPieces
         var events = lidAnimation.AddComponent(new FridgePowerUp());
         var lidLift = lidAnimation.AddComponent(new FreezerLid { lid = lid.Transform, events = events });
 
-        var freezer = freezerObject.AddComponent(new Freezer { picture = picture.Transform, lid = lidLift });
+        var puff = GameObject.CreateChild("Freezer puff", holder.Transform).AddComponent(new ParticleBurst
+        {
+            Sprite = S(SpriteNames.Sparkle), Count = 16, Lifetime = 0.6f, MinSpeed = 1.5f, MaxSpeed = 4f, Gravity = -2,
+            StartSize = 0.7f, EndSize = 0.1f, SortingOrder = OrderOverBoard + 1,
+            Colors = [Color.White, new Color(0.7f, 0.9f, 1f)],
+        });
+        puff.Reserve();
+        var freezer = freezerObject.AddComponent(new Freezer { picture = picture.Transform, lid = lidLift, puff = puff });
         freezerObject.SetActive(false);
         gm.freezer = freezer;
         powerUps.Freezer = freezerObject;
@@ -137,6 +146,7 @@ internal static class PowerUpPieces
             Gravity = -6, StartSize = 0.9f, EndSize = 0.2f, SortingOrder = OrderOverBoard + 1,
             Colors = [Color.White, new Color(0.55f, 0.8f, 1f), new Color(1f, 0.7f, 0.3f)],
         });
+        burst.GetComponent<ParticleBurst>()!.Reserve();
         burst.SetActive(false);
         var dealer = obj.AddComponent(new ShufflePowerUp());
         return obj.AddComponent(new ShuffleEffect

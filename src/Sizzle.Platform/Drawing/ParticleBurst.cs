@@ -41,10 +41,16 @@ public sealed class ParticleBurst : Component
         if (PlayOnEnable) Play();
     }
 
+    /// <summary>Makes room for <see cref="Count"/> particles now, so that the first burst in play allocates nothing.</summary>
+    public void Reserve()
+    {
+        if (_particles.Length < Count) _particles = new Particle[Count];
+    }
+
     /// <summary>Throws out a new burst from where the object is now.</summary>
     public void Play()
     {
-        if (_particles.Length < Count) _particles = new Particle[Count];
+        Reserve();
         var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
         var random = GameRandom.Shared;
         for (var i = 0; i < Count; i++)
