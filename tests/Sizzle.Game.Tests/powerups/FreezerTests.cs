@@ -144,6 +144,33 @@ public sealed class FreezerTests
     }
 
     [Fact]
+    public void AUseThatFreezesNothingGivesItsFreezerBack()
+    {
+        using var session = PowerUpFixture.Start(Later, freezer: 2);
+        var tomato = session.Front(BoxType.tomato)[0];
+        session.SendToSlot(tomato);
+        var powerUps = session.PowerUps();
+        var freezer = Freezer(session);
+        GameSession.AsTheGame(() =>
+        {
+            // As the button leaves it: one freezer spent, the freezer showing; the only slot item is the open box's.
+            powerUps.spatulaForFreezer!.SetActive(false);
+            powerUps.Freezer!.SetActive(true);
+            freezer.chargedUse = true;
+            session.Gm.usingPowerUp = true;
+            session.Gm.freezerUsed = true;
+            freezer.GetItemsInFreezer();
+        });
+        session.Host.StepSeconds(1);
+
+        Assert.Empty(freezer.itemsData);
+        Assert.Equal(3, PowerUpFixture.Stock(StoredKeys.FreezerPower));
+        Assert.False(freezer.GameObject.ActiveSelf);
+        Assert.False(session.Gm.usingPowerUp);
+        Assert.False(session.Gm.freezerUsed);
+    }
+
+    [Fact]
     public void AReleaseThatHandsOverNothingIsNotReportedAsAUse()
     {
         using var session = PowerUpFixture.Start(Later);
