@@ -149,6 +149,9 @@ public sealed class BoosterTests
         var front = level.allAvailableItemsInFirstTrays.ToList();
         var before = front.Select(i => i.boxType).ToList();
         var waiting = session.Boxes.totalBoxes.Count;
+        Assert.True(session.Host.StepUntil(() => session.Level.boxtype.Count >= 3, 6), "The wand did not start.");
+        session.Host.Step(2);
+        session.Shot("wand-mid");
         FinishBoosters(session);
 
         var turned = front.Where((item, i) => item.boxType != before[i]).ToList();
