@@ -36,7 +36,7 @@ public sealed class ExtraSlotsHandler : Component
         if (StoredKeys.GetInt(StoredKeys.LevelNumber) != 6 || StoredKeys.GetInt(StoredKeys.IsFreezerTut) != 0) return;
         // Without demonstration items there is nothing to show, and the one-time flag stays for the screen that has them.
         if (gm.tutItem.Count == 0) return;
-        var type = DemonstrationFood(level, gm.boxManager.boxes);
+        var type = DemonstrationFood(level, gm.boxManager);
         var count = Math.Min(gm.tutItem.Count, Math.Max(0, slots.Count - 2));
         for (var i = 0; i < count; i++)
         {
@@ -59,13 +59,16 @@ public sealed class ExtraSlotsHandler : Component
         StoredKeys.Save();
     }
 
-    /// <summary>The food of the first box record still to come that no open box wants; else a food no record names.</summary>
-    public static BoxType DemonstrationFood(LevelManager level, List<Boxes> open)
+    /// <summary>
+    /// The food of the first box record still to come that no box on the row wants (the starting boxes are set up
+    /// but not yet open when this runs); else a food no record names.
+    /// </summary>
+    public static BoxType DemonstrationFood(LevelManager level, BoxManager boxes)
     {
         var records = level.boxesData.data;
         for (var i = 0; i < records.Count; i++)
         {
-            if (records[i].isUsed || BoxManager.FindBox(open, records[i].Type) is not null) continue;
+            if (records[i].isUsed || OnTheRow(boxes, records[i].Type)) continue;
             return records[i].Type;
         }
         for (var t = 0; t <= (int)BoxType.veggiwKabab; t++)
@@ -76,6 +79,13 @@ public sealed class ExtraSlotsHandler : Component
             if (!named) return type;
         }
         return BoxType.tomato;
+    }
+
+    private static bool OnTheRow(BoxManager boxes, BoxType type)
+    {
+        for (var i = 0; i < boxes.initialBoxes.Count; i++)
+            if (!boxes.initialBoxes[i].lockedBox && boxes.initialBoxes[i].boxType == type) return true;
+        return BoxManager.FindBox(boxes.boxes, type) is not null;
     }
 
     /// <summary>Puts the item into the first free slot; false, with the item left where it is, when no slot is free.</summary>
