@@ -5,11 +5,11 @@ using Sizzle.Platform;
 namespace Sizzle.Benchmarks;
 
 /// <summary>
-/// The power-ups headless, at 60 frames per second through the click path, on the largest shipped level: the
+/// The power-ups headless, at 60 frames per second through the click path: on the largest shipped level, the
 /// shuffle's whole use (3.4 s) and a freezer release to a new box, whose frames must each stay under 1 ms of game
-/// logic; and the level played to its end without power-ups and with every one (hammer and magic wand first, then
-/// the spatula, the freezer and the shuffle), whose bytes allocated per frame are compared side by side. Each
-/// iteration prints its frames' median, 99th percentile and longest time and the bytes per frame.
+/// logic; and the largest starter level played to its win without power-ups and with every one (hammer and magic
+/// wand first, then the spatula, the freezer and the shuffle), whose bytes allocated per frame are compared side by
+/// side. Each iteration prints its frames' median, 99th percentile and longest time and the bytes per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PowerUpBenchmarks
@@ -36,7 +36,8 @@ public class PowerUpBenchmarks
         var host = _host!;
         BenchGame.Press(host, _meter, Gm.shuffleButton!);
         while (Gm.usingPowerUp && _meter.Frames < 60 * 5) _meter.Frame(host);
-        _report = _meter.Summary("shuffle, largest level") + $", {Gm.levelManager!.allAvailableItemsInFirstTrays.Count} front items";
+        _report = _meter.Summary($"shuffle, largest level ({Gm.levelManager!.TotalItems} items)")
+                  + $", {Gm.levelManager!.allAvailableItemsInFirstTrays.Count} front items";
         return !Gm.usingPowerUp;
     }
 
@@ -96,7 +97,7 @@ public class PowerUpBenchmarks
     /// <summary>Both plays start at the level's spawn, so the loading and the boosters are measured alike.</summary>
     private void BeforeThePlay(bool boosters)
     {
-        _host = BenchGame.Start(BenchGame.LargestLevel, 0,
+        _host = BenchGame.Start(BenchGame.PositionOf(LevelPlayBenchmark.LargestStarter), 0,
             ("useHammer", boosters ? 1 : 0), ("useMagicWand", boosters ? 1 : 0), ("spatulaPower", 3), ("freezerPower", 3),
             ("shufflePower", 3));
         _meter.Reset();
