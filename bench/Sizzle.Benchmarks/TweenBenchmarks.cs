@@ -5,23 +5,33 @@ using Sizzle.Platform;
 namespace Sizzle.Benchmarks;
 
 /// <summary>
-/// 10,000 endless tweens of mixed kinds on 10,000 objects in a headless engine: one frame of the tween step
-/// (budget 0.5 ms, nothing allocated), and starting a tween once the pool is warm (nothing allocated).
+/// <see cref="Count"/> endless tweens of mixed kinds on as many objects in a headless engine: one frame of the tween
+/// step (budget 10 ns per running tween at 10,000, within twice that at 100,000, nothing allocated), and starting a
+/// tween once the pool is warm (nothing allocated). <see cref="BareFloatTweens"/> is the yardstick: the same number
+/// of plain float tweens kept as arrays of structs-of-floats with an ease function, no targets, no engine.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class TweenBenchmarks
 {
-    private const int TweenCount = 10_000;
     private readonly FrameTime _frame = new(1f / 60, 1f / 60);
     private HeadlessHost _host = null!;
     private Transform _spare = null!;
+    private float[] _time = [];
+    private float[] _duration = [];
+    private float[] _from = [];
+    private float[] _to = [];
+    private float[] _value = [];
+    private Ease[] _ease = [];
+
+    [Params(10_000, 100_000)]
+    public int Count { get; set; }
 
     [GlobalSetup]
     public void StartTweens()
     {
         _host = new HeadlessHost();
-        for (var i = 0; i < TweenCount; i++)
+        for (var i = 0; i < Count; i++)
         {
             var t = new GameObject("item").Transform;
             t.LocalPosition = new Vector3(i % 100, i / 100, 0);
@@ -39,6 +49,19 @@ public class TweenBenchmarks
         _spare = new GameObject("spare").Transform;
         _host.Step(); // past the frame the tweens were made in, so every Update below moves them all
         for (var i = 0; i < 16; i++) _spare.MoveTo(Vector3.One, 1f).Kill();
+
+        _time = new float[Count];
+        _duration = new float[Count];
+        _from = new float[Count];
+        _to = new float[Count];
+        _value = new float[Count];
+        _ease = new Ease[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            _duration[i] = 0.25f + i % 5 * 0.1f;
+            _to[i] = i % 7;
+            _ease[i] = (Ease)(i % 8);
+        }
     }
 
     [GlobalCleanup]
@@ -54,5 +77,19 @@ public class TweenBenchmarks
         var active = tween.IsActive;
         tween.Kill();
         return active;
+    }
+
+    [Benchmark]
+    public void BareFloatTweens()
+    {
+        var dt = _frame.Scaled;
+        for (var i = 0; i < _time.Length; i++)
+        {
+            var t = _time[i] + dt;
+            if (t >= _duration[i]) t -= _duration[i];
+            _time[i] = t;
+            var e = Easing.Evaluate(_ease[i], t / _duration[i]);
+            _value[i] = _from[i] + (_to[i] - _from[i]) * e;
+        }
     }
 }
