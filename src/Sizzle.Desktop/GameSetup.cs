@@ -13,12 +13,19 @@ public static class GameSetup
     /// Installs the game (the splash screen opens, as every run starts). Escape is the game's "back"; the arrows
     /// step the main menu's panels.
     /// </summary>
-    public static void Register(Engine engine, DesktopKeys keys, double? adFillRate = null)
+    /// <param name="levelsFolder">The level files to play (null: the shipped ones).</param>
+    /// <param name="startInLevel">Opens the stored level at once instead of the splash (benches).</param>
+    public static void Register(Engine engine, DesktopKeys keys, double? adFillRate = null, string? levelsFolder = null,
+        bool startInLevel = false)
     {
         keys.Back += SizzleGame.Back;
         keys.Left += SizzleGame.Left;
         keys.Right += SizzleGame.Right;
-        SizzleGame.Install(engine, new GameSettings { LevelsFolder = LevelsFolder, AdFillRate = adFillRate });
+        SizzleGame.Install(engine, new GameSettings
+        {
+            LevelsFolder = levelsFolder ?? LevelsFolder, AdFillRate = adFillRate,
+            FirstScreen = startInLevel ? BuildIndex.Gameplay : BuildIndex.Splash,
+        });
     }
 
     /// <summary>True once the player confirmed quitting in the game; the window then closes.</summary>

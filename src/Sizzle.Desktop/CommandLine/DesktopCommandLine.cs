@@ -70,9 +70,28 @@ public sealed class DesktopCommandLine
                 r.AddError("--ad-fill must be between 0 and 1.");
         });
 
+        var frameStats = new Option<string>("--frame-stats")
+        {
+            Description = "Records each frame's times and allocations; writes their summary here when the game closes",
+            HelpName = "FILE",
+        };
+        var statsWarmup = new Option<double>("--stats-warmup") { Hidden = true };
+        var runSeconds = new Option<double?>("--run-seconds") { Hidden = true };
+        runSeconds.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } v && !(v > 0)) r.AddError("--run-seconds must be more than 0.");
+        });
+        var levels = new Option<string>("--levels")
+        {
+            Description = "Plays the level list and level files of this folder instead of the shipped ones", HelpName = "DIR",
+        };
+        var startInLevel = new Option<bool>("--start-in-level") { Hidden = true };
+        var uncapped = new Option<bool>("--uncapped") { Hidden = true };
+
         var root = new RootCommand("Sizzle, a food-sorting puzzle.")
         {
-            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, adFill,
+            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, adFill, frameStats,
+            statsWarmup, runSeconds, levels, startInLevel, uncapped,
             ArtCommand(), LevelsCommand(), BenchCommand(), BareWindowCommand(),
         };
         // The version is the game's own, from the project files, whichever program hosts this command line.
@@ -89,6 +108,12 @@ public sealed class DesktopCommandLine
             WindowSize = r.GetValue(windowSize),
             WindowShotPath = r.GetValue(windowShot) is { } window ? Path.GetFullPath(window) : null,
             AdFillRate = r.GetValue(adFill),
+            FrameStatsPath = r.GetValue(frameStats) is { } stats ? Path.GetFullPath(stats) : null,
+            StatsWarmupSeconds = Math.Max(0, r.GetValue(statsWarmup)),
+            RunSeconds = r.GetValue(runSeconds),
+            LevelsDir = r.GetValue(levels) is { } dir ? Path.GetFullPath(dir) : null,
+            StartInLevel = r.GetValue(startInLevel),
+            Uncapped = r.GetValue(uncapped),
         }));
         return root;
     }
@@ -270,13 +295,39 @@ public sealed class DesktopCommandLine
         var runs = new Option<int>("--runs") { Description = "Runs of each kind (the median is reported)", DefaultValueFactory = _ => 3 };
         var startup = new Command("startup", "Time to the first frame of the game against a bare window") { runs };
         startup.SetAction(r => _commands.BenchStartup(r.GetValue(runs)));
-        return new Command("bench", "Measurements of the desktop host") { draw, startup };
+        var windowSeconds = new Option<double>("--seconds")
+        {
+            Description = "Seconds of processor time measured per run (frame rates take half of it)", DefaultValueFactory = _ => 20,
+        };
+        var rounds = new Option<int>("--rounds") { Description = "Runs of each kind (the median is reported)", DefaultValueFactory = _ => 2 };
+        var noStress = new Option<bool>("--no-stress") { Description = "Leaves out the 200-grill stress level" };
+        var size = new Option<(int, int)?>("--window-size")
+        {
+            Description = "Window size of every run", HelpName = "WxH", CustomParser = ParseSize,
+        };
+        var window = new Command("window", "The game's window against a bare window of the same size drawing as many quads")
+        {
+            windowSeconds, rounds, noStress, size,
+        };
+        window.SetAction(r => _commands.BenchWindow(r.GetValue(windowSeconds), r.GetValue(rounds), !r.GetValue(noStress),
+            r.GetValue(size) ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight)));
+        return new Command("bench", "Measurements of the desktop host") { draw, startup, window };
     }
 
     private Command BareWindowCommand()
     {
-        var bare = new Command("bare-window") { Hidden = true };
-        bare.SetAction(_ => _commands.BareWindow());
+        var quads = new Option<int>("--quads") { DefaultValueFactory = _ => 300 };
+        var seconds = new Option<double>("--seconds");
+        var warmup = new Option<double>("--stats-warmup");
+        var uncapped = new Option<bool>("--uncapped");
+        var stats = new Option<string>("--frame-stats");
+        var size = new Option<(int, int)?>("--window-size") { CustomParser = ParseSize };
+        var bare = new Command("bare-window") { Hidden = true, Options = { quads, seconds, warmup, uncapped, stats, size } };
+        bare.SetAction(r => _commands.BareWindow(new BareWindowRun
+        {
+            Quads = Math.Max(1, r.GetValue(quads)), Seconds = r.GetValue(seconds), WarmupSeconds = r.GetValue(warmup),
+            Uncapped = r.GetValue(uncapped), FrameStatsPath = r.GetValue(stats), WindowSize = r.GetValue(size),
+        }));
         return bare;
     }
 }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Sizzle.Art;
 
 namespace Sizzle.Desktop;
@@ -34,15 +33,8 @@ public sealed class DesktopCommands : IDesktopCommands
 
     public int BenchStartup(int runs) => StartupBench.Run(runs);
 
-    public int BareWindow()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, DesktopWindow.Title);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-        Console.Out.WriteLine(StartupBench.FirstFrameLine);
-        Raylib.CloseWindow();
-        return 0;
-    }
+    public int BenchWindow(double seconds, int rounds, bool stress, (int Width, int Height) size) =>
+        WindowBench.Run(seconds, rounds, stress, size);
+
+    public int BareWindow(BareWindowRun run) => Sizzle.Desktop.BareWindow.Run(run);
 }

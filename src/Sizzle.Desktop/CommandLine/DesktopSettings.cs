@@ -30,8 +30,28 @@ public sealed record DesktopSettings
     /// <summary>Share of advertisement loads that succeed (null: the settings file or the default).</summary>
     public double? AdFillRate { get; init; }
 
+    /// <summary>Writes each frame's figures' summary here when the game closes.</summary>
+    public string? FrameStatsPath { get; init; }
+
+    /// <summary>Seconds at the start whose frames the frame figures leave out (start-up, first loads).</summary>
+    public double StatsWarmupSeconds { get; init; }
+
+    /// <summary>Closes the window after this many seconds (benches); null runs until it is closed.</summary>
+    public double? RunSeconds { get; init; }
+
+    /// <summary>A folder of level files to play instead of the shipped ones.</summary>
+    public string? LevelsDir { get; init; }
+
+    /// <summary>Opens the stored level at once, skipping the splash and the menu (benches).</summary>
+    public bool StartInLevel { get; init; }
+
+    /// <summary>Draws every frame as fast as it goes: no frame cap and no resting (benches).</summary>
+    public bool Uncapped { get; init; }
+
     public const int DefaultScreenshotFrames = 30;
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
-    public int? FramesToRun => Frames ?? (ScreenshotPath is null && WindowShotPath is null ? null : DefaultScreenshotFrames);
+    public int? FramesToRun => Frames ?? (RunSeconds is null && (ScreenshotPath is not null || WindowShotPath is not null)
+        ? DefaultScreenshotFrames
+        : null);
 }

@@ -17,7 +17,11 @@ public interface IDesktopCommands
     int GenerateLevels(LevelGenerateRequest request);
     int BenchDraw(double seconds, int quads, float scale);
     int BenchStartup(int runs);
+    int BenchWindow(double seconds, int rounds, bool stress, (int Width, int Height) size);
 
-    /// <summary>Opens a bare window, draws one frame and says so: the start-up bench's yardstick.</summary>
-    int BareWindow();
+    /// <summary>
+    /// A bare window: with no time, it draws one frame and says so (the start-up bench's yardstick); with one, it
+    /// draws quads for that long and records frame figures (the window bench's yardstick).
+    /// </summary>
+    int BareWindow(BareWindowRun run);
 }

@@ -13,9 +13,6 @@ namespace Sizzle.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    // Frames after which start-up work (first loads, first layouts) is over and a frame should allocate nothing.
-    private const int SteadyAfterFrames = 10;
-
     private readonly DesktopSettings _settings;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
@@ -90,9 +87,9 @@ public sealed class DesktopHost
                 LoadSounds(engine, audio, made);
                 using var text = LoadFont(font);
                 using var renderer = new PictureRenderer(textures, text, (int)picture.X, (int)picture.Y);
-                GameSetup.Register(engine, window.Keys, _settings.AdFillRate);
+                GameSetup.Register(engine, window.Keys, _settings.AdFillRate, _settings.LevelsDir, _settings.StartInLevel);
                 Log.Info($"Game installed at {_clock.ElapsedMilliseconds} ms.");
-                var code = Loop(engine, window, audio, renderer);
+                var code = new FrameLoop(_settings, engine, window, audio, renderer, FirstFrame).Run();
                 // A short run (a screenshot) must not cut the first cache write off half-way.
                 cacheSaving.Wait();
                 return code;
@@ -152,80 +149,9 @@ public sealed class DesktopHost
         return text;
     }
 
-    private int Loop(Engine engine, DesktopWindow window, AudioDevice audio, PictureRenderer renderer)
-    {
-        var frames = 0;
-        var last = Raylib.GetTime();
-        var mutedBeforeMinimise = false;
-        var minimised = false;
-        var steadyFrom = 0L;
-        // Ctrl+C in the terminal closes the window the ordinary way, so progress is still flushed.
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            interrupted = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        while (!window.ShouldClose && !GameSetup.QuitRequested && !Volatile.Read(ref interrupted))
-        {
-            if (window.IsMinimised)
-            {
-                if (!minimised) mutedBeforeMinimise = engine.Audio.Muted;
-                minimised = true;
-                engine.Audio.Muted = true;
-                // Nothing is drawn, so nothing polls the window for us; wait a little rather than spin.
-                Raylib.PollInputEvents();
-                Raylib.WaitTime(0.05);
-                continue;
-            }
-            if (minimised)
-            {
-                engine.Audio.Muted = mutedBeforeMinimise;
-                minimised = false;
-            }
-            var now = Raylib.GetTime();
-            // The engine clamps a long frame (a window restored or dragged) before it reaches game time.
-            var elapsed = now - last;
-            last = now;
-            window.PollKeys();
-            window.PollPointer(engine.Input);
-            engine.Frame(elapsed);
-            audio.Update();
-            if (frames > 0) window.ApplyPacing(engine.Clock);
-            renderer.Render(engine);
-            Raylib.BeginDrawing();
-            renderer.Present(window.Letterbox);
-            Raylib.EndDrawing();
-            frames++;
-            if (frames == 1) FirstFrame();
-            if (frames == SteadyAfterFrames) steadyFrom = GC.GetAllocatedBytesForCurrentThread();
-            if (_settings.FramesToRun is int limit && frames >= limit) break;
-        }
-        Console.CancelKeyPress -= onCancel;
-        Log.Info($"Closing after {frames} frames.");
-        if (frames > SteadyAfterFrames)
-        {
-            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - steadyFrom) / (double)(frames - SteadyAfterFrames);
-            Log.Info($"Frames {SteadyAfterFrames + 1} to {frames} allocated {perFrame:F0} bytes a frame on the main thread.");
-        }
-        var code = 0;
-        if (_settings.WindowShotPath is { } windowShot && !Saved(DesktopWindow.SaveWindowShot(windowShot), windowShot))
-            code = 1;
-        if (_settings.ScreenshotPath is { } path && !Saved(renderer.SaveScreenshot(path), path)) code = 1;
-        return code;
-    }
-
     private void FirstFrame()
     {
         Log.Info($"First frame drawn at {_clock.ElapsedMilliseconds} ms.");
         if (_settings.ReportFirstFrame) Console.Out.WriteLine(StartupBench.FirstFrameLine);
-    }
-
-    private static bool Saved(bool saved, string path)
-    {
-        if (saved) Log.Info($"Screenshot saved to {path}.");
-        else Log.Error($"The screenshot could not be saved to {path}.");
-        return saved;
     }
 }

@@ -8,7 +8,7 @@ namespace Sizzle.Desktop;
 /// The game's window: opens resizable at 540 x 960 (never smaller than 270 x 480), toggles borderless full screen
 /// on F11 and Alt+Enter, leaves Escape to the game (it closes nothing; it is a "back" press on
 /// <see cref="Keys"/>, like the arrows), turns the mouse into the engine's pointer through the letterbox, and
-/// applies the engine's frame rate and vertical sync.
+/// applies the engine's vertical sync.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -19,7 +19,6 @@ public sealed class DesktopWindow : IDisposable
     public const string Title = "Sizzle";
 
     private readonly Vector2 _picture;
-    private int _appliedFps = int.MinValue;
     private int _appliedVSync = -1;
     private readonly PointerForwarder _pointer = new();
 
@@ -37,6 +36,8 @@ public sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, Title);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The frame rate is kept by the host's pacer (so the swap can be timed without the wait in it).
+        Raylib.SetTargetFPS(0);
         return new DesktopWindow(picture) { _appliedVSync = vsync ? 1 : 0 };
     }
 
@@ -46,16 +47,10 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Where the picture sits in the window now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _picture);
 
-    /// <summary>Applies the engine's target frame rate (-1 or 0: as fast as it goes) and vertical sync.</summary>
-    public void ApplyPacing(GameClock clock)
+    /// <summary>Applies the engine's vertical sync (the frame rate is the pacer's); never with <paramref name="uncapped"/>.</summary>
+    public void ApplyVSync(GameClock clock, bool uncapped = false)
     {
-        var fps = Math.Max(0, clock.TargetFrameRate);
-        if (fps != _appliedFps)
-        {
-            Raylib.SetTargetFPS(fps);
-            _appliedFps = fps;
-        }
-        var vsync = clock.VSyncCount > 0 ? 1 : 0;
+        var vsync = clock.VSyncCount > 0 && !uncapped ? 1 : 0;
         if (vsync == _appliedVSync) return;
         if (vsync == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);

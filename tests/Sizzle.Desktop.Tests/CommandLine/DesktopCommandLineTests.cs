@@ -29,7 +29,9 @@ public class DesktopCommandLineTests
         }
         public int BenchDraw(double seconds, int quads, float scale) => Record($"bench draw {seconds} {quads} {scale}");
         public int BenchStartup(int runs) => Record($"bench startup {runs}");
-        public int BareWindow() => Record("bare");
+        public int BenchWindow(double seconds, int rounds, bool stress, (int Width, int Height) size) =>
+            Record($"bench window {seconds} {rounds} {stress} {size.Width}x{size.Height}");
+        public int BareWindow(BareWindowRun run) => Record($"bare {run.Quads} {run.Seconds}");
 
         private int Record(string call, int code = 0)
         {
