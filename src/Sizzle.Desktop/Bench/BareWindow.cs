@@ -8,10 +8,12 @@ namespace Sizzle.Desktop;
 
 /// <summary>
 /// The benches' yardstick: a plain Raylib window of the game's size with no engine behind it. Without a time it
-/// opens, draws one empty frame and says so (the start-up bench). With one, it draws <see cref="BareWindowRun.Quads"/>
-/// atlas pictures straight to the window every frame (a full-window background, then food pictures at their own
-/// size scaled to the window, as the game shows them), paced to 60 frames a second or uncapped, and records the
-/// same frame figures the game does.
+/// opens, draws one empty frame and says so (the start-up bench). With one, it draws quads straight to the window
+/// every frame with the library's own DrawTexturePro, paced to 60 frames a second or uncapped, and records the
+/// same frame figures the game does: either the very quads of a frame the game drew (<c>--replay</c>, saved by
+/// the game with <c>--save-quads</c>: same textures, same places, same sizes), or
+/// <see cref="BareWindowRun.Quads"/> atlas pictures (a full-window background, then food pictures at their own
+/// size scaled to the window).
 /// </summary>
 public static class BareWindow
 {
@@ -30,13 +32,17 @@ public static class BareWindow
             return 0;
         }
         var art = ArtCache.ForThisBuild().LoadOrMake(MadeArt.Make, out var saving);
+        var recording = run.ReplayPath is { } replay ? QuadRecording.Load(replay) : null;
+        var fontPath = FontFinder.Find(null);
+        var raster = recording is null ? null : TextRenderer.Rasterise(fontPath);
         Raylib.InitWindow(size.Width, size.Height, DesktopWindow.Title + " (bare)");
         Raylib.SetTargetFPS(0);
         try
         {
             using var textures = AtlasTextures.Upload(art.Pages);
-            var placed = Place(art.Regions, run.Quads, size);
-            Loop(run, placed, textures);
+            using var text = TextRenderer.Load(raster, fontPath);
+            var placed = recording is null ? Place(art.Regions, run.Quads, size) : Replay(recording, textures, text.Font.Texture);
+            Loop(run, placed, textures, text.Font.Texture, recording?.Background ?? Raylib_cs.Color.Black);
             saving.Wait();
             return 0;
         }
@@ -46,7 +52,31 @@ public static class BareWindow
         }
     }
 
-    private readonly record struct Placed(int Page, Rectangle Source, Rectangle Dest);
+    private readonly record struct Placed(int Page, Rectangle Source, Rectangle Dest, float Rotation = 0,
+        Raylib_cs.Color? Tint = null);
+
+    /// <summary>The recorded quads as DrawTexturePro calls: each a turned rectangle from its top-left corner.</summary>
+    private static Placed[] Replay(QuadRecording recording, AtlasTextures textures, Texture2D font)
+    {
+        var placed = new Placed[recording.Quads.Count];
+        for (var i = 0; i < placed.Length; i++)
+        {
+            var q = recording.Quads[i];
+            var size = q.Source switch
+            {
+                QuadRecording.Font => new Vector2(font.Width, font.Height),
+                QuadRecording.White => Vector2.One,
+                _ => textures.PageSize(q.Source),
+            };
+            var across = q.TopRight - q.TopLeft;
+            var down = q.BottomLeft - q.TopLeft;
+            placed[i] = new Placed(q.Source,
+                new Rectangle(q.U0 * size.X, q.V0 * size.Y, (q.U1 - q.U0) * size.X, (q.V1 - q.V0) * size.Y),
+                new Rectangle(q.TopLeft.X, q.TopLeft.Y, across.Length(), down.Length()),
+                MathF.Atan2(across.Y, across.X) * 180f / MathF.PI, q.Tint);
+        }
+        return placed;
+    }
 
     private static Placed[] Place(IReadOnlyList<AtlasRegion> regions, int count, (int Width, int Height) window)
     {
@@ -69,7 +99,8 @@ public static class BareWindow
         return placed;
     }
 
-    private static void Loop(BareWindowRun run, Placed[] placed, AtlasTextures textures)
+    private static void Loop(BareWindowRun run, Placed[] placed, AtlasTextures textures, Texture2D font,
+        Raylib_cs.Color background)
     {
         var stats = new FrameStats();
         var file = run.FrameStatsPath is { } path ? new FrameStatsFile(path) : null;
@@ -88,9 +119,10 @@ public static class BareWindow
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.ClearBackground(background);
             foreach (var p in placed)
-                Raylib.DrawTexturePro(textures[p.Page], p.Source, p.Dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+                Raylib.DrawTexturePro(p.Page == QuadRecording.Font ? font : textures[p.Page], p.Source, p.Dest, Vector2.Zero,
+                    p.Rotation, p.Tint ?? Raylib_cs.Color.White);
             var submitted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var presented = Stopwatch.GetTimestamp();
@@ -118,4 +150,7 @@ public sealed record BareWindowRun
     public bool Uncapped { get; init; }
     public string? FrameStatsPath { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>A file of quads the game saved (<c>--save-quads</c>) to draw instead of placed pictures.</summary>
+    public string? ReplayPath { get; init; }
 }

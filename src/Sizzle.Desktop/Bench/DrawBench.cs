@@ -9,8 +9,8 @@ namespace Sizzle.Desktop;
 /// <summary>
 /// Frames per second of drawing the same quads two ways, in one window with vertical sync off and no frame cap:
 /// (a) a bare loop of DrawTexturePro calls from the atlas, and (b) the engine: that many sprite renderers built
-/// into the sorted draw list and drawn by <see cref="PictureRenderer"/>, game frame included. Both draw into the
-/// 1080 x 1920 picture and show it letterboxed, so only the way of drawing differs.
+/// into the sorted draw list and drawn by <see cref="PictureRenderer"/>, game frame included. Both draw straight
+/// into the window at its size, letterboxed, so only the way of drawing differs.
 /// </summary>
 public static class DrawBench
 {
@@ -31,15 +31,17 @@ public static class DrawBench
             AtlasTextures.RegisterSprites(atlas.Regions.Values, engine.Sprites);
             var fontPath = FontFinder.Find(null);
             using var text = TextRenderer.Load(TextRenderer.Rasterise(fontPath), fontPath);
-            using var renderer = new PictureRenderer(textures, text, 1080, 1920);
+            using var renderer = new PictureRenderer(textures, text, Picture);
+            var builder = new DrawListBuilder();
             var placed = Place(engine.Sprites, count, scale);
             BuildScreen(engine, placed);
-            Action bareFrame = () => DrawBare(placed, textures, renderer);
+            Action bareFrame = () => DrawBare(placed, textures);
             Action engineFrame = () =>
             {
                 engine.Frame(Raylib.GetFrameTime());
-                renderer.Render(engine);
-                Present(renderer);
+                Raylib.BeginDrawing();
+                renderer.Draw(builder.Build(engine), Camera.Main.Background, Box());
+                Raylib.EndDrawing();
             };
             // The two take turns in short rounds, so a change in the machine's load falls on both alike.
             var bare = new Tally();
@@ -78,21 +80,25 @@ public static class DrawBench
         return placed.Select((p, i) => (p, i)).OrderBy(x => x.p.Order).ThenBy(x => x.i).Select(x => x.p).ToList();
     }
 
-    private static void DrawBare(List<Placed> placed, AtlasTextures textures, PictureRenderer renderer)
+    private static readonly Vector2 Picture = new(1080, 1920);
+
+    private static Letterbox Box() => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Picture);
+
+    private static void DrawBare(List<Placed> placed, AtlasTextures textures)
     {
         var camera = Camera.Main;
-        Raylib.BeginTextureMode(renderer.Target);
+        var box = Box();
+        Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.DarkBrown);
         foreach (var p in placed)
         {
             var s = p.Sprite;
-            var size = new Vector2(s.Width, s.Height) * p.Scale;
-            var centre = camera.WorldToScreen(p.World);
+            var size = new Vector2(s.Width, s.Height) * p.Scale * box.Scale;
+            var centre = box.ToWindow(camera.WorldToScreen(p.World));
             Raylib.DrawTexturePro(textures[s.Page], new Rectangle(s.X, s.Y, s.Width, s.Height),
                 new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, 0, Raylib_cs.Color.White);
         }
-        Raylib.EndTextureMode();
-        Present(renderer);
+        Raylib.EndDrawing();
     }
 
     private static void BuildScreen(Engine engine, List<Placed> placed)
@@ -111,14 +117,6 @@ public static class DrawBench
         });
         engine.Screens.LoadNow(0);
         engine.Frame(0);
-    }
-
-    private static void Present(PictureRenderer renderer)
-    {
-        Raylib.BeginDrawing();
-        renderer.Present(Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
-            new Vector2(renderer.Width, renderer.Height)));
-        Raylib.EndDrawing();
     }
 
     private const int Rounds = 4;

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Sizzle.Desktop;
 
 /// <summary>
-/// The game's window against a bare Raylib window of the same size drawing as many quads straight to the window,
-/// each a child process of this one, taking turns round by round so that a change in the machine's load falls on
+/// The game's window against a bare Raylib window of the same size drawing as many quads straight to the window
+/// (the very quads of the game's last frame, saved by the game and replayed by the bare window with the library's
+/// DrawTexturePro), each a child process of this one, taking turns round by round so that a change in the machine's load falls on
 /// both alike. Three comparisons: the gameplay screen's frame rate with no frame cap; the idle main menu's
 /// processor time (all threads, the graphics library's included) at the game's 60 frames a second; and the stress
 /// level of 200 grills at 60 frames a second, stage by stage. Every child records its frames with the game's own
@@ -46,7 +47,7 @@ public static class WindowBench
         for (var round = 0; round < rounds; round++)
         {
             game.Add(bench.Game(GameplayLevel, inLevel: true, uncapped: true, LevelWarmup, seconds));
-            bare.Add(bench.Bare((int)Math.Round(game[^1].MeanQuads), uncapped: true, BareWarmup, seconds));
+            bare.Add(bench.Bare(bench.LastQuads, uncapped: true, BareWarmup, seconds));
         }
         var g = Median(game, s => s.DrawnPerSecond);
         var b = Median(bare, s => s.DrawnPerSecond);
@@ -64,7 +65,7 @@ public static class WindowBench
         for (var round = 0; round < rounds; round++)
         {
             game.Add(bench.Game(0, inLevel: false, uncapped: false, MenuWarmup, seconds));
-            bare.Add(bench.Bare((int)Math.Round(game[^1].MeanQuads), uncapped: false, BareWarmup, seconds));
+            bare.Add(bench.Bare(bench.LastQuads, uncapped: false, BareWarmup, seconds));
         }
         var g = Median(game, s => s.Cores);
         var b = Median(bare, s => s.Cores);
@@ -124,6 +125,9 @@ public static class WindowBench
     {
         private int _children;
 
+        /// <summary>The quads of the last game child's last frame.</summary>
+        public string LastQuads { get; private set; } = "";
+
         public FrameSummary Game(int level, bool inLevel, bool uncapped, double warmup, double seconds, string? levels = null)
         {
             var data = Path.Combine(scratch, $"data-{++_children}");
@@ -134,12 +138,14 @@ public static class WindowBench
             if (inLevel) args.Add("--start-in-level");
             if (uncapped) args.Add("--uncapped");
             if (levels is not null) args.AddRange(["--levels", levels]);
+            LastQuads = Path.Combine(scratch, $"quads-{_children}.bin");
+            args.AddRange(["--save-quads", LastQuads]);
             return RunChild(args, warmup, seconds);
         }
 
-        public FrameSummary Bare(int quads, bool uncapped, double warmup, double seconds)
+        public FrameSummary Bare(string quads, bool uncapped, double warmup, double seconds)
         {
-            var args = new List<string> { "bare-window", "--quads", quads.ToString(), "--window-size", $"{size.Width}x{size.Height}" };
+            var args = new List<string> { "bare-window", "--replay", quads, "--window-size", $"{size.Width}x{size.Height}" };
             if (uncapped) args.Add("--uncapped");
             return RunChild(args, warmup, seconds, bare: true);
         }

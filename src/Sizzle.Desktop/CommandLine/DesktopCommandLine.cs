@@ -87,11 +87,12 @@ public sealed class DesktopCommandLine
         };
         var startInLevel = new Option<bool>("--start-in-level") { Hidden = true };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true };
+        var quadsFile = new Option<string>("--save-quads") { Hidden = true };
 
         var root = new RootCommand("Sizzle, a food-sorting puzzle.")
         {
             dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, adFill, frameStats,
-            statsWarmup, runSeconds, levels, startInLevel, uncapped,
+            statsWarmup, runSeconds, levels, startInLevel, uncapped, quadsFile,
             ArtCommand(), LevelsCommand(), BenchCommand(), BareWindowCommand(),
         };
         // The version is the game's own, from the project files, whichever program hosts this command line.
@@ -114,6 +115,7 @@ public sealed class DesktopCommandLine
             LevelsDir = r.GetValue(levels) is { } dir ? Path.GetFullPath(dir) : null,
             StartInLevel = r.GetValue(startInLevel),
             Uncapped = r.GetValue(uncapped),
+            QuadsPath = r.GetValue(quadsFile) is { } q ? Path.GetFullPath(q) : null,
         }));
         return root;
     }
@@ -322,11 +324,13 @@ public sealed class DesktopCommandLine
         var uncapped = new Option<bool>("--uncapped");
         var stats = new Option<string>("--frame-stats");
         var size = new Option<(int, int)?>("--window-size") { CustomParser = ParseSize };
-        var bare = new Command("bare-window") { Hidden = true, Options = { quads, seconds, warmup, uncapped, stats, size } };
+        var replay = new Option<string>("--replay");
+        var bare = new Command("bare-window") { Hidden = true, Options = { quads, seconds, warmup, uncapped, stats, size, replay } };
         bare.SetAction(r => _commands.BareWindow(new BareWindowRun
         {
             Quads = Math.Max(1, r.GetValue(quads)), Seconds = r.GetValue(seconds), WarmupSeconds = r.GetValue(warmup),
             Uncapped = r.GetValue(uncapped), FrameStatsPath = r.GetValue(stats), WindowSize = r.GetValue(size),
+            ReplayPath = r.GetValue(replay),
         }));
         return bare;
     }

@@ -48,6 +48,9 @@ public sealed record DesktopSettings
     /// <summary>Draws every frame as fast as it goes: no frame cap and no resting (benches).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Saves the quads of the last frame here when the run ends (the window bench's bare window replays them).</summary>
+    public string? QuadsPath { get; init; }
+
     public const int DefaultScreenshotFrames = 30;
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>

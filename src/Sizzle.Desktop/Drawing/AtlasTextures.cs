@@ -22,6 +22,14 @@ public sealed unsafe class AtlasTextures : IDisposable
     public Texture2D White { get; }
     public int PageCount => _pages.Length;
 
+    /// <summary>A page's size in pixels at full size (texture coordinates are taken from it).</summary>
+    public Vector2 PageSize(int page) => new(_pages[page].Width, _pages[page].Height);
+
+    /// <summary>Readies the pages for a picture drawn at <paramref name="scale"/> of its reference size.</summary>
+    public void Prepare(float scale)
+    {
+    }
+
     /// <summary>The texture of a page; page -1 (or any page the atlas does not have) is the white texture.</summary>
     public Texture2D this[int page] => (uint)page < (uint)_pages.Length ? _pages[page] : White;
 
@@ -49,7 +57,8 @@ public sealed unsafe class AtlasTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }

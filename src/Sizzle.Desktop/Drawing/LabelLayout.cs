@@ -1,18 +1,18 @@
 namespace Sizzle.Desktop;
 
 /// <summary>
-/// A label's text turned into what the font draws: its codepoints, line by line, with each line's width at the
+/// A label's text turned into what the font draws: its glyphs, line by line, with each line's width at the
 /// font's own size. Rebuilt only when the label's text changes, so a steady frame neither decodes nor allocates.
 /// </summary>
 internal sealed class LabelLayout
 {
-    private int[] _codepoints = new int[16];
+    private int[] _glyphs = new int[16];
     private readonly List<(int Start, int Count, float Width)> _lines = new();
 
     /// <summary>The text this layout was built from (compared by reference first: most frames it is the same).</summary>
     public string Text { get; private set; } = "";
-    public ReadOnlySpan<int> Codepoints => _codepoints.AsSpan(0, Count);
-    public int[] Buffer => _codepoints;
+    /// <summary>The glyph index of each character drawn (line breaks left out).</summary>
+    public ReadOnlySpan<int> Glyphs => _glyphs.AsSpan(0, Count);
     public int Count { get; private set; }
     public int LineCount => _lines.Count;
     public (int Start, int Count, float Width) Line(int index) => _lines[index];
@@ -28,7 +28,7 @@ internal sealed class LabelLayout
         Text = text;
         Count = 0;
         _lines.Clear();
-        if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
+        if (_glyphs.Length < text.Length) _glyphs = new int[Math.Max(text.Length, _glyphs.Length * 2)];
         var lineStart = 0;
         var width = 0f;
         for (var i = 0; i < text.Length; i++)
@@ -44,8 +44,9 @@ internal sealed class LabelLayout
                 width = 0;
                 continue;
             }
-            _codepoints[Count++] = cp;
-            width += metrics.Advance(cp);
+            var glyph = metrics.IndexOf(cp);
+            _glyphs[Count++] = glyph;
+            width += glyph >= 0 ? metrics[glyph].Advance : metrics.BaseSize / 2f;
         }
         _lines.Add((lineStart, Count - lineStart, width));
         return true;

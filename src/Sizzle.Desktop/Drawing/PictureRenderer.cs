@@ -5,16 +5,16 @@ using Sizzle.Platform;
 namespace Sizzle.Desktop;
 
 /// <summary>
-/// Draws the engine's sorted draw list into the 1080 x 1920 portrait picture (a render texture) in one pass:
-/// quads go straight into the library's vertex batch as four textured corners with a tint, keeping one texture
-/// bound while consecutive quads share it, texts through the <see cref="TextRenderer"/>. The picture is then
-/// shown letterboxed in the window, or read back for a screenshot.
+/// Draws the engine's sorted draw list as the portrait picture, in one pass, at the size the window shows it:
+/// straight into the window inside its letterbox (black bars around), every quad's corners mapped from picture
+/// pixels to window pixels, texts as glyph quads through the <see cref="TextRenderer"/>. Only a window that shows
+/// the picture larger than its reference size (1080 x 1920) gets the picture drawn at the reference size into a
+/// render texture and scaled up, so the work never grows past the reference picture's.
 /// </summary>
 public sealed class PictureRenderer : IDisposable
 {
     // Blend factors of the picture: colour blends as usual, but alpha adds up towards 1 instead of being blended
-    // like a colour, so the picture stays opaque where it was cleared opaque (no bars showing through, no
-    // see-through pixels in a screenshot).
+    // like a colour, so the picture stays opaque where it was cleared opaque (no see-through pixels in a screenshot).
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
@@ -22,135 +22,167 @@ public sealed class PictureRenderer : IDisposable
 
     private readonly AtlasTextures _textures;
     private readonly TextRenderer _text;
-    private readonly DrawListBuilder _builder = new();
+    private readonly QuadBatch _batch = new();
+    private RenderTexture2D? _large;
+    private bool _drewLarge;
 
-    public PictureRenderer(AtlasTextures textures, TextRenderer text, int width, int height)
+    public PictureRenderer(AtlasTextures textures, TextRenderer text, Vector2 picture)
     {
         _textures = textures;
         _text = text;
-        Width = width;
-        Height = height;
-        Target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+        PictureSize = picture;
     }
 
-    public int Width { get; }
-    public int Height { get; }
-    public RenderTexture2D Target { get; }
+    /// <summary>The picture's reference size (the interface is laid out on it).</summary>
+    public Vector2 PictureSize { get; }
+
+    /// <summary>Quads handed over in the last pass, glyphs included.</summary>
+    public int LastQuads { get; private set; }
 
     /// <summary>Texture switches in the last pass (a measure of how well the list batches).</summary>
     public int LastTextureSwitches { get; private set; }
 
-    /// <summary>Draws the current frame of the engine into the picture.</summary>
-    public void Render(Engine engine) => Render(_builder.Build(engine), Camera.Main.Background);
+    /// <summary>When set, the next pass copies its quads here (and clears it afterwards).</summary>
+    public QuadRecording? Recording { get; set; }
 
-    /// <summary>Draws a list of commands, in order, over the clear colour.</summary>
-    public void Render(List<DrawCommand> commands, Sizzle.Platform.Color background)
+    /// <summary>
+    /// Draws a list of commands, in order, over the clear colour, into the window's frame (between the library's
+    /// begin and end of drawing), where <paramref name="box"/> puts the picture.
+    /// </summary>
+    public void Draw(List<DrawCommand> commands, Sizzle.Platform.Color background, Letterbox box)
     {
-        Raylib.BeginTextureMode(Target);
-        Raylib.ClearBackground(TextRenderer.ToRaylib(background with { A = 1 }));
+        var clear = TextRenderer.ToRaylib(background with { A = 1 });
+        if (Recording is { } recording) recording.Background = clear;
+        _drewLarge = box.Scale > 1f;
+        if (_drewLarge)
+        {
+            DrawLarge(commands, clear, box);
+            return;
+        }
+        var (x, y, w, h) = PicturePixels(box);
+        if (x > 0 || y > 0 || w < Raylib.GetScreenWidth() || h < Raylib.GetScreenHeight())
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginScissorMode(x, y, Math.Max(1, w), Math.Max(1, h));
+        Raylib.ClearBackground(clear);
+        Pass(commands, box);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>The window pixels the picture covers: whole pixels, at least the picture's shown area.</summary>
+    internal static (int X, int Y, int Width, int Height) PicturePixels(Letterbox box)
+    {
+        var x = (int)MathF.Floor(box.Offset.X);
+        var y = (int)MathF.Floor(box.Offset.Y);
+        var right = (int)MathF.Ceiling(box.Offset.X + box.ShownSize.X - 1e-3f);
+        var bottom = (int)MathF.Ceiling(box.Offset.Y + box.ShownSize.Y - 1e-3f);
+        return (Math.Max(0, x), Math.Max(0, y), Math.Max(1, right - x), Math.Max(1, bottom - y));
+    }
+
+    private void DrawLarge(List<DrawCommand> commands, Raylib_cs.Color clear, Letterbox box)
+    {
+        var target = _large ??= MakeLarge();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(clear);
+        Pass(commands, new Letterbox(1f, Vector2.Zero, PictureSize));
+        Raylib.EndTextureMode();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // A render texture is stored bottom row first: a negative source height turns it the right way up.
+        var source = new Rectangle(0, 0, PictureSize.X, -PictureSize.Y);
+        var dest = new Rectangle(box.Offset.X, box.Offset.Y, box.ShownSize.X, box.ShownSize.Y);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+
+    private RenderTexture2D MakeLarge()
+    {
+        var target = Raylib.LoadRenderTexture((int)PictureSize.X, (int)PictureSize.Y);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private void Pass(List<DrawCommand> commands, Letterbox box)
+    {
+        _textures.Prepare(box.Scale);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // Mirrored sprites (a negative scale) turn their corners the other way round; they must not be culled.
         Rlgl.DisableBackfaceCulling();
-        DrawCommands(commands);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
-
-    // Room checked for in the vertex batch at a time: one check per this many quads instead of one per quad.
-    private const int QuadsPerCheck = 256;
-
-    private void DrawCommands(List<DrawCommand> commands)
-    {
-        var bound = uint.MaxValue;
-        var switches = 0;
-        var open = false;
-        var untilCheck = 0;
+        _batch.Recording = Recording;
+        _batch.Begin();
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
         for (var i = 0; i < span.Length; i++)
         {
             ref readonly var cmd = ref span[i];
-            if (cmd.Kind == DrawKind.Text)
-            {
-                if (open) Rlgl.End();
-                open = false;
-                _text.Draw(cmd);
-                bound = uint.MaxValue; // the font's texture is bound now
-                untilCheck = 0;
-                continue;
-            }
-            var texture = _textures[cmd.Page];
-            if (texture.Id != bound)
-            {
-                // A quad run stays open while its texture does; a new texture closes it and opens another.
-                if (open) Rlgl.End();
-                Rlgl.SetTexture(texture.Id);
-                Rlgl.Begin(DrawMode.Quads);
-                open = true;
-                bound = texture.Id;
-                switches++;
-            }
-            if (untilCheck-- <= 0)
-            {
-                Rlgl.CheckRenderBatchLimit(4 * QuadsPerCheck);
-                untilCheck = QuadsPerCheck - 1;
-            }
-            Quad(cmd, texture);
+            if (cmd.Kind == DrawKind.Text) _text.Draw(cmd, _batch, box);
+            else Quad(cmd, box);
         }
-        if (open) Rlgl.End();
-        Rlgl.SetTexture(0);
-        LastTextureSwitches = switches;
+        _batch.End();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndBlendMode();
+        LastQuads = _batch.Quads;
+        LastTextureSwitches = _batch.Switches;
+        _batch.Recording = null;
+        Recording = null;
     }
 
-    private static void Quad(in DrawCommand cmd, Texture2D texture)
+    private void Quad(in DrawCommand cmd, Letterbox box)
     {
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        if (cmd.Page >= 0)
+        var page = cmd.Page;
+        if ((uint)page < (uint)_textures.PageCount)
         {
-            u0 = cmd.SrcX / texture.Width;
-            v0 = cmd.SrcY / texture.Height;
-            u1 = (cmd.SrcX + cmd.SrcW) / texture.Width;
-            v1 = (cmd.SrcY + cmd.SrcH) / texture.Height;
+            // Texture coordinates from the page's full size, whichever of its levels is on the card.
+            var size = _textures.PageSize(page);
+            u0 = cmd.SrcX / size.X;
+            v0 = cmd.SrcY / size.Y;
+            u1 = (cmd.SrcX + cmd.SrcW) / size.X;
+            v1 = (cmd.SrcY + cmd.SrcH) / size.Y;
+        }
+        else
+        {
+            page = QuadRecording.White;
         }
         var c = cmd.Color;
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-        // The library's own order for a quad: top left, bottom left, bottom right, top right.
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(cmd.TopLeft.X, cmd.TopLeft.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(cmd.BottomLeft.X, cmd.BottomLeft.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(cmd.BottomRight.X, cmd.BottomRight.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(cmd.TopRight.X, cmd.TopRight.Y);
+        _batch.Quad(_textures[cmd.Page].Id, page, box.ToWindow(cmd.TopLeft), box.ToWindow(cmd.TopRight),
+            box.ToWindow(cmd.BottomRight), box.ToWindow(cmd.BottomLeft), u0, v0, u1, v1,
+            new Raylib_cs.Color(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A)));
     }
 
     private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
-    /// <summary>Shows the picture in the window, letterboxed, over black bars.</summary>
-    public void Present(Letterbox box)
-    {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // A render texture is stored bottom row first: a negative source height turns it the right way up.
-        var source = new Rectangle(0, 0, Width, -Height);
-        var dest = new Rectangle(box.Offset.X, box.Offset.Y, box.ShownSize.X, box.ShownSize.Y);
-        Raylib.DrawTexturePro(Target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
-    }
-
-    /// <summary>Saves the picture, the right way up, as a PNG file.</summary>
-    public bool SaveScreenshot(string path)
+    /// <summary>
+    /// Saves the picture as last drawn, the right way up, as a PNG file at the size it was shown (the reference
+    /// size when it was drawn larger than that). Call it after <see cref="Draw"/> and before the frame ends.
+    /// </summary>
+    public bool SaveScreenshot(string path, Letterbox box)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromTexture(Target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Image image;
+        if (_drewLarge && _large is { } large)
+        {
+            image = Raylib.LoadImageFromTexture(large.Texture);
+            Raylib.ImageFlipVertical(ref image);
+        }
+        else
+        {
+            image = Raylib.LoadImageFromScreen();
+            var (x, y, w, h) = PicturePixels(box);
+            w = Math.Min(w, image.Width - x);
+            h = Math.Min(h, image.Height - y);
+            if (w < 1 || h < 1)
+            {
+                Raylib.UnloadImage(image);
+                return false;
+            }
+            Raylib.ImageCrop(ref image, new Rectangle(x, y, w, h));
+        }
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return saved;
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(Target);
+    public void Dispose()
+    {
+        if (_large is { } large) Raylib.UnloadRenderTexture(large);
+    }
 }

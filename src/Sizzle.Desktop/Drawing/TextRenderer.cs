@@ -6,11 +6,12 @@ using Sizzle.Platform;
 namespace Sizzle.Desktop;
 
 /// <summary>
-/// Draws labels with one TrueType font loaded at a large size (so big titles stay sharp), aligned left, centred
-/// or right in the label's box and centred vertically, line by line, showing only the label's visible
-/// characters, with an optional outline drawn as the text offset in eight directions underneath.
+/// Draws labels with one TrueType font loaded at a large size (so big titles stay sharp; its picture carries
+/// smaller copies for small labels), aligned left, centred or right in the label's box and centred vertically,
+/// line by line, showing only the label's visible characters, with an optional outline drawn as the text offset
+/// in eight directions underneath. Each glyph is one quad in the picture's vertex batch.
 /// </summary>
-public sealed unsafe class TextRenderer : IDisposable
+public sealed class TextRenderer : IDisposable
 {
     /// <summary>Size the glyphs are rasterised at; labels are drawn scaled from it.</summary>
     public const int LoadSize = 96;
@@ -69,8 +70,11 @@ public sealed unsafe class TextRenderer : IDisposable
         return new TextRenderer(Raylib.GetFontDefault(), false, "built-in font");
     }
 
-    /// <summary>Draws one text command. Returns after leaving the font's texture bound.</summary>
-    public void Draw(in DrawCommand cmd)
+    /// <summary>
+    /// Draws one text command as glyph quads into <paramref name="batch"/>, mapped into the window by
+    /// <paramref name="box"/>. A turned label is laid out along its own top edge.
+    /// </summary>
+    internal void Draw(in DrawCommand cmd, QuadBatch batch, Letterbox box)
     {
         var label = cmd.Label;
         if (label is null || label.Text.Length == 0) return;
@@ -85,26 +89,27 @@ public sealed unsafe class TextRenderer : IDisposable
         var height = down.Length();
         if (width <= 0 || height <= 0) return;
         var size = label.FontSize * BoxScale(label, height);
-        var scale = size / _metrics.BaseSize;
-        var rotated = MathF.Abs(across.Y) > 1e-3f * width;
-        if (rotated)
-        {
-            // A turned label is drawn in its own frame: origin at its top left, x along its top edge.
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(cmd.TopLeft.X, cmd.TopLeft.Y, 0);
-            Rlgl.Rotatef(MathF.Atan2(across.Y, across.X) * 180f / MathF.PI, 0, 0, 1);
-        }
-        var origin = rotated ? Vector2.Zero : cmd.TopLeft;
+        // The label's own frame in window pixels: its top left, and one label pixel along and down it.
+        var frame = new TextFrame(box.ToWindow(cmd.TopLeft), across / width * box.Scale, down / height * box.Scale);
+        var lines = new TextLines(layout, visible, label.Alignment, width, height, size, size / _metrics.BaseSize);
         if (label.Outline.A > 0)
         {
             var outline = ToRaylib(label.Outline.WithAlpha(label.Outline.A * label.Color.A));
             var offset = MathF.Max(1.5f, size * 0.06f);
-            foreach (var dir in OutlineDirections)
-                DrawLines(layout, visible, label.Alignment, origin + dir * offset, width, height, size, scale, outline);
+            foreach (var dir in OutlineDirections) DrawLines(batch, lines, frame, dir * offset, outline);
         }
-        DrawLines(layout, visible, label.Alignment, origin, width, height, size, scale, ToRaylib(cmd.Color));
-        if (rotated) Rlgl.PopMatrix();
+        DrawLines(batch, lines, frame, Vector2.Zero, ToRaylib(cmd.Color));
     }
+
+    /// <summary>Where a label's pixels land in the window: origin plus x along one axis and y along the other.</summary>
+    private readonly record struct TextFrame(Vector2 Origin, Vector2 AxisX, Vector2 AxisY)
+    {
+        public Vector2 At(float x, float y) => Origin + AxisX * x + AxisY * y;
+    }
+
+    /// <summary>What is drawn of a label: its layout, visible characters, alignment, box and size.</summary>
+    private readonly record struct TextLines(LabelLayout Layout, int Visible, TextAlign Align, float Width, float Height,
+        float Size, float Scale);
 
     /// <summary>How much the label's box is scaled (a punch or pop tween) relative to its laid-out size.</summary>
     private static float BoxScale(Label label, float shownHeight)
@@ -114,27 +119,42 @@ public sealed unsafe class TextRenderer : IDisposable
         return laidOut > 0 ? shownHeight / laidOut : 1f;
     }
 
-    private void DrawLines(LabelLayout layout, int visible, TextAlign align, Vector2 origin, float width,
-        float height, float size, float scale, Raylib_cs.Color tint)
+    private void DrawLines(QuadBatch batch, in TextLines t, in TextFrame frame, Vector2 shift, Raylib_cs.Color tint)
     {
-        var top = origin.Y + (height - layout.LineCount * size) / 2;
-        var left = visible;
-        fixed (int* codepoints = layout.Buffer)
+        var texture = Font.Texture;
+        var tw = (float)Math.Max(1, texture.Width);
+        var th = (float)Math.Max(1, texture.Height);
+        var glyphs = t.Layout.Glyphs;
+        var top = shift.Y + (t.Height - t.Layout.LineCount * t.Size) / 2;
+        var left = t.Visible;
+        for (var i = 0; i < t.Layout.LineCount && left > 0; i++)
         {
-            for (var i = 0; i < layout.LineCount && left > 0; i++)
+            var (start, count, lineWidth) = t.Layout.Line(i);
+            var shown = Math.Min(count, left);
+            left -= count;
+            var w = lineWidth * t.Scale;
+            var pen = shift.X + t.Align switch
             {
-                var (start, count, lineWidth) = layout.Line(i);
-                var shown = Math.Min(count, left);
-                left -= count;
-                var w = lineWidth * scale;
-                var x = align switch
+                TextAlign.Left => 0,
+                TextAlign.Right => t.Width - w,
+                _ => (t.Width - w) / 2,
+            };
+            var y = top + i * t.Size;
+            for (var k = 0; k < shown; k++)
+            {
+                var index = glyphs[start + k];
+                if (index < 0) continue;
+                ref readonly var g = ref _metrics[index];
+                if (!g.Blank)
                 {
-                    TextAlign.Left => origin.X,
-                    TextAlign.Right => origin.X + width - w,
-                    _ => origin.X + (width - w) / 2,
-                };
-                if (shown > 0)
-                    Raylib.DrawTextCodepoints(Font, codepoints + start, shown, new Vector2(x, top + i * size), size, 0, tint);
+                    var x0 = pen + g.OffsetX * t.Scale;
+                    var y0 = y + g.OffsetY * t.Scale;
+                    var x1 = x0 + g.Width * t.Scale;
+                    var y1 = y0 + g.Height * t.Scale;
+                    batch.Quad(texture.Id, QuadRecording.Font, frame.At(x0, y0), frame.At(x1, y0), frame.At(x1, y1),
+                        frame.At(x0, y1), g.SrcX / tw, g.SrcY / th, (g.SrcX + g.Width) / tw, (g.SrcY + g.Height) / th, tint);
+                }
+                pen += g.Advance * t.Scale;
             }
         }
     }

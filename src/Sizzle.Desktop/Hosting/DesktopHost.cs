@@ -86,7 +86,7 @@ public sealed class DesktopHost
                 using var textures = LoadPictures(engine, made);
                 LoadSounds(engine, audio, made);
                 using var text = LoadFont(font);
-                using var renderer = new PictureRenderer(textures, text, (int)picture.X, (int)picture.Y);
+                using var renderer = new PictureRenderer(textures, text, picture);
                 GameSetup.Register(engine, window.Keys, _settings.AdFillRate, _settings.LevelsDir, _settings.StartInLevel);
                 Log.Info($"Game installed at {_clock.ElapsedMilliseconds} ms.");
                 var code = new FrameLoop(_settings, engine, window, audio, renderer, FirstFrame).Run();

@@ -8,6 +8,7 @@ namespace Sizzle.Desktop;
 internal sealed partial class FrameLoop
 {
     private long _lastFrameStart;
+    private bool _wasFocused = true;
 
     private void RunFrame(long frameStart, double elapsed)
     {
@@ -20,23 +21,78 @@ internal sealed partial class FrameLoop
         var logicEnd = Stopwatch.GetTimestamp();
 
         var list = _builder.Build(_engine);
+        var background = Camera.Main.Background;
+        NoticeWindowChanges();
+        var draw = _redraw.ShouldDraw(list, background, elapsed);
         var listEnd = Stopwatch.GetTimestamp();
 
-        _renderer.Render(list, Camera.Main.Background);
-        Raylib.BeginDrawing();
-        _renderer.Present(_window.Letterbox);
+        var box = _window.Letterbox;
+        if (draw)
+        {
+            Raylib.BeginDrawing();
+            _renderer.Draw(list, background, box);
+        }
         var submitEnd = Stopwatch.GetTimestamp();
 
-        Raylib.EndDrawing();
+        // Resting, nothing is swapped: the window keeps showing the last picture, and only its events are read.
+        if (draw) Raylib.EndDrawing();
+        else Raylib.PollInputEvents();
         var presentEnd = Stopwatch.GetTimestamp();
 
         if (_recording)
         {
             var interval = _lastFrameStart == 0 ? 0 : Ms(_lastFrameStart, frameStart);
             Stats.Record(Ms(frameStart, logicEnd), Ms(logicEnd, listEnd), Ms(listEnd, submitEnd), Ms(submitEnd, presentEnd),
-                interval, GC.GetAllocatedBytesForCurrentThread() - bytes, drawn: true, list.Count);
+                interval, GC.GetAllocatedBytesForCurrentThread() - bytes, draw, _renderer.LastQuads);
         }
         _lastFrameStart = frameStart;
+    }
+
+    /// <summary>A resized, refocused or restored window is drawn afresh.</summary>
+    private void NoticeWindowChanges()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (Raylib.IsWindowResized() || focused != _wasFocused) _redraw.Force();
+        _wasFocused = focused;
+    }
+
+    /// <summary>
+    /// One more frame after the last, drawn whatever it holds (the game may be resting), to save the screenshots
+    /// from: the picture at the size the window shows it, and the whole window with its bars.
+    /// </summary>
+    private int ShotFrame()
+    {
+        if (_settings.ScreenshotPath is null && _settings.WindowShotPath is null && _settings.QuadsPath is null) return 0;
+        var box = _window.Letterbox;
+        if (_settings.QuadsPath is not null) _renderer.Recording = new QuadRecording();
+        var recording = _renderer.Recording;
+        Raylib.BeginDrawing();
+        _renderer.Draw(_builder.Build(_engine), Camera.Main.Background, box);
+        var code = 0;
+        if (_settings.ScreenshotPath is { } path && !Saved(_renderer.SaveScreenshot(path, box), path)) code = 1;
+        if (_settings.WindowShotPath is { } window && !Saved(DesktopWindow.SaveWindowShot(window), window)) code = 1;
+        Raylib.EndDrawing();
+        if (_settings.QuadsPath is { } quads && recording is not null) SaveQuads(recording, quads);
+        return code;
+    }
+
+    private static void SaveQuads(QuadRecording recording, string path)
+    {
+        try
+        {
+            recording.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame's quads could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    private static bool Saved(bool saved, string path)
+    {
+        if (saved) Log.Info($"Screenshot saved to {path}.");
+        else Log.Error($"The screenshot could not be saved to {path}.");
+        return saved;
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

@@ -20,6 +20,7 @@ internal sealed partial class FrameLoop
     private readonly PictureRenderer _renderer;
     private readonly DrawListBuilder _builder = new();
     private readonly FramePacer _pacer;
+    private readonly RedrawPolicy _redraw;
     private readonly FrameStatsFile? _statsFile;
     private readonly Action _firstFrame;
     private bool _recording;
@@ -35,6 +36,7 @@ internal sealed partial class FrameLoop
         _renderer = renderer;
         _firstFrame = firstFrame;
         _pacer = new FramePacer(settings.Uncapped);
+        _redraw = new RedrawPolicy(alwaysDraw: settings.Uncapped);
         if (settings.FrameStatsPath is { } path)
         {
             _statsFile = new FrameStatsFile(path);
@@ -69,7 +71,7 @@ internal sealed partial class FrameLoop
         Log.Info($"Closing after {Frames} frames.");
         LogSteadyAllocations();
         WriteStats();
-        return SaveShots();
+        return ShotFrame();
     }
 
     private void RunFrames(Func<bool> interrupted)
@@ -95,6 +97,7 @@ internal sealed partial class FrameLoop
             {
                 _engine.Audio.Muted = mutedBeforeMinimise;
                 minimised = false;
+                _redraw.Force();
             }
             var frameStart = Stopwatch.GetTimestamp();
             // The engine clamps a long frame (a window restored or dragged) before it reaches game time.
@@ -131,21 +134,5 @@ internal sealed partial class FrameLoop
         var summary = _statsFile.Summarise(Stats);
         foreach (var line in summary.Lines()) Log.Info("Frame figures: " + line);
         _statsFile.Write(summary);
-    }
-
-    private int SaveShots()
-    {
-        var code = 0;
-        if (_settings.WindowShotPath is { } windowShot && !Saved(DesktopWindow.SaveWindowShot(windowShot), windowShot))
-            code = 1;
-        if (_settings.ScreenshotPath is { } path && !Saved(_renderer.SaveScreenshot(path), path)) code = 1;
-        return code;
-    }
-
-    private static bool Saved(bool saved, string path)
-    {
-        if (saved) Log.Info($"Screenshot saved to {path}.");
-        else Log.Error($"The screenshot could not be saved to {path}.");
-        return saved;
     }
 }
