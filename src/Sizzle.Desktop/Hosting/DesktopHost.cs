@@ -89,7 +89,7 @@ public sealed class DesktopHost
                 using var renderer = new PictureRenderer(textures, text, picture);
                 GameSetup.Register(engine, window.Keys, _settings.AdFillRate, _settings.LevelsDir, _settings.StartInLevel);
                 Log.Info($"Game installed at {_clock.ElapsedMilliseconds} ms.");
-                var code = new FrameLoop(_settings, engine, window, audio, renderer, FirstFrame).Run();
+                var code = new FrameLoop(_settings, engine, window, audio, renderer, text.Font, FirstFrame).Run();
                 // A short run (a screenshot) must not cut the first cache write off half-way.
                 cacheSaving.Wait();
                 return code;

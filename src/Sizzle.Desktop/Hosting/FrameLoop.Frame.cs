@@ -23,6 +23,12 @@ internal sealed partial class FrameLoop
         var list = _builder.Build(_engine);
         var background = Camera.Main.Background;
         NoticeWindowChanges();
+        if (_window.TakeOverlayToggle())
+        {
+            _overlay.Toggle();
+            _redraw.Force();
+        }
+        if (_overlay.Update(Stats, elapsed)) _redraw.Force();
         var draw = _redraw.ShouldDraw(list, background, elapsed);
         var listEnd = Stopwatch.GetTimestamp();
 
@@ -31,6 +37,7 @@ internal sealed partial class FrameLoop
         {
             Raylib.BeginDrawing();
             _renderer.Draw(list, background, box);
+            _overlay.Draw(_font, box);
         }
         var submitEnd = Stopwatch.GetTimestamp();
 
@@ -58,7 +65,7 @@ internal sealed partial class FrameLoop
 
     /// <summary>
     /// One more frame after the last, drawn whatever it holds (the game may be resting), to save the screenshots
-    /// from: the picture at the size the window shows it, and the whole window with its bars.
+    /// from: the picture at the size the window shows it, and the whole window with its bars (and the overlay).
     /// </summary>
     private int ShotFrame()
     {
@@ -70,6 +77,7 @@ internal sealed partial class FrameLoop
         _renderer.Draw(_builder.Build(_engine), Camera.Main.Background, box);
         var code = 0;
         if (_settings.ScreenshotPath is { } path && !Saved(_renderer.SaveScreenshot(path, box), path)) code = 1;
+        _overlay.Draw(_font, box);
         if (_settings.WindowShotPath is { } window && !Saved(DesktopWindow.SaveWindowShot(window), window)) code = 1;
         Raylib.EndDrawing();
         if (_settings.QuadsPath is { } quads && recording is not null) SaveQuads(recording, quads);

@@ -21,14 +21,17 @@ internal sealed partial class FrameLoop
     private readonly DrawListBuilder _builder = new();
     private readonly FramePacer _pacer;
     private readonly RedrawPolicy _redraw;
+    private readonly FrameOverlay _overlay = new();
+    private readonly Raylib_cs.Font _font;
     private readonly FrameStatsFile? _statsFile;
     private readonly Action _firstFrame;
     private bool _recording;
     private long _steadyFrom;
 
     public FrameLoop(DesktopSettings settings, Engine engine, DesktopWindow window, AudioDevice audio,
-        PictureRenderer renderer, Action firstFrame)
+        PictureRenderer renderer, Raylib_cs.Font font, Action firstFrame)
     {
+        _font = font;
         _settings = settings;
         _engine = engine;
         _window = window;

@@ -30,7 +30,8 @@ public sealed class RedrawPolicy
     {
         _sinceDrawn += Math.Max(0, elapsedSeconds);
         var changed = _changes.NeedsDrawing(commands, background);
-        if (!changed && !_forced && !AlwaysDraw && _sinceDrawn < RefreshSeconds) return false;
+        // A little slack, so that thirty frames of 1/60 s add up to the half second they are.
+        if (!changed && !_forced && !AlwaysDraw && _sinceDrawn < RefreshSeconds - 1e-6) return false;
         _forced = false;
         _sinceDrawn = 0;
         return true;

@@ -26,6 +26,16 @@ public sealed class DesktopWindow : IDisposable
 
     public DesktopKeys Keys { get; } = new();
 
+    private int _overlayPresses;
+
+    /// <summary>True once for every press of F3 (the frame figures' overlay).</summary>
+    public bool TakeOverlayToggle()
+    {
+        if (_overlayPresses == 0) return false;
+        _overlayPresses--;
+        return true;
+    }
+
     /// <summary>Opens the window; vertical sync starts as the engine asks so that the first frames are paced.</summary>
     public static DesktopWindow Open(Vector2 picture, bool vsync, (int Width, int Height)? size = null)
     {
@@ -57,12 +67,13 @@ public sealed class DesktopWindow : IDisposable
         _appliedVSync = vsync;
     }
 
-    /// <summary>Reads this frame's keys: the full-screen toggle, and back and arrows for the game.</summary>
+    /// <summary>Reads this frame's keys: the full-screen toggle, the overlay, and back and arrows for the game.</summary>
     public void PollKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlayPresses++;
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Keys.PressBack();
         if (Raylib.IsKeyPressed(KeyboardKey.Left)) Keys.PressLeft();
         if (Raylib.IsKeyPressed(KeyboardKey.Right)) Keys.PressRight();
