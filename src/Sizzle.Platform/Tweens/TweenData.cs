@@ -3,41 +3,33 @@ using System.Numerics;
 namespace Sizzle.Platform;
 
 /// <summary>
-/// One pooled tween or sequence, kept by value in the runner's array. Vectors, colours and single values all
-/// travel as <see cref="Vector4"/> so one interpolation serves every kind; <see cref="Mask"/> says which
-/// components a kind writes (x 1, y 2, z 4, w 8).
+/// What a running tween needs every frame, kept by value in the runner's dense array (96 bytes, a slot's
+/// bookkeeping lives apart in <see cref="TweenSlot"/>), so the frame's pass streams through as little memory as
+/// it can. Vectors, colours and single values all travel as <see cref="Vector4"/> so one interpolation serves every
+/// kind; <see cref="Mask"/> says which components a kind writes (x 1, y 2, z 4, w 8).
 /// </summary>
 internal struct TweenData
 {
-    public int Generation;
-    public TweenKind Kind;
-    public TweenFlags Flags;
-    public Ease Ease;
-    public LoopType LoopType;
-    public byte Mask;
-
-    /// <summary>Loops to play; -1 plays for ever.</summary>
-    public int Loops;
-
-    /// <summary>Place in the runner's active list, -1 when not running on its own.</summary>
-    public int ActivePos;
-
-    /// <summary>Slot of the sequence this tween was put into, -1 when it runs on its own.</summary>
-    public int Parent;
-
-    public long CreatedFrame;
-    public float Duration;
-    public float Delay;
-
     /// <summary>Time played, delay included (a double, so long endless loops do not lose the frame).</summary>
     public double Time;
 
     public object? Target;
     public GameObject? Owner;
-    public Screen? Screen;
+
+    /// <summary>The value handed to a float tween's callback, or the text a typing tween types.</summary>
+    public object? Extra;
 
     public Vector4 From;
     public Vector4 To;
+
+    public float Duration;
+    public float Delay;
+
+    /// <summary>Loops to play; -1 plays for ever.</summary>
+    public int Loops;
+
+    /// <summary>The frame it was made in (low 32 bits of the frame count): it first moves on the next one.</summary>
+    public int CreatedFrame;
 
     /// <summary>Jump height, punch elasticity or shake randomness (degrees).</summary>
     public float Power;
@@ -45,23 +37,23 @@ internal struct TweenData
     /// <summary>Number of jumps or vibrato.</summary>
     public int Count;
 
-    // Shake path: the leg being played and its two ends, and the direction angles of the last waypoint.
-    public int Leg;
-    public float Theta;
-    public float Phi;
-    public Vector3 LegFrom;
-    public Vector3 LegTo;
+    public TweenKind Kind;
+    public TweenFlags Flags;
+    public Ease Ease;
+    public LoopType LoopType;
+    public byte Mask;
 
-    // Sequence playhead: the loop and timeline position last played, and where the last Append went.
-    public int LastLoop;
-    public double LastT;
-    public float LastAppendStart;
+    public Action<float>? OnFloat
+    {
+        readonly get => Extra as Action<float>;
+        set => Extra = value;
+    }
 
-    public Action? OnComplete;
-    public Action? OnUpdate;
-    public Action? OnKill;
-    public Action<float>? OnFloat;
-    public string? Text;
+    public string? Text
+    {
+        readonly get => Extra as string;
+        set => Extra = value;
+    }
 
     public readonly bool IsAlive => (Flags & TweenFlags.Alive) != 0;
     public readonly bool Has(TweenFlags flag) => (Flags & flag) != 0;

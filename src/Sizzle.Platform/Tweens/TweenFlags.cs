@@ -13,4 +13,7 @@ internal enum TweenFlags : byte
 
     /// <summary>A child whose part of its sequence is over (its wait resumes; the sequence may loop it again).</summary>
     DoneInParent = 64,
+
+    /// <summary>An OnUpdate callback is set (the plain frame pass skips looking for one otherwise).</summary>
+    Notifies = 128,
 }

@@ -4,23 +4,23 @@ namespace Sizzle.Platform;
 public sealed partial class TweenRunner
 {
     private bool Valid(int index, int generation) =>
-        (uint)index < (uint)_used && _slots[index].Generation == generation && _slots[index].IsAlive;
+        (uint)index < (uint)_used && _slots[index].Generation == generation && _data[index].IsAlive;
 
     internal void SetEase(int index, int generation, Ease ease)
     {
-        if (Valid(index, generation)) _slots[index].Ease = ease;
+        if (Valid(index, generation)) _data[index].Ease = ease;
     }
 
     internal void SetDelay(int index, int generation, float seconds)
     {
-        if (Valid(index, generation)) _slots[index].Delay = Sanitize(seconds);
+        if (Valid(index, generation)) _data[index].Delay = Sanitize(seconds);
     }
 
     internal void SetLoops(int index, int generation, int loops, LoopType type)
     {
         if (!Valid(index, generation)) return;
-        ref var d = ref _slots[index];
-        if (d.Parent >= 0)
+        ref var d = ref _data[index];
+        if (_slots[index].Parent >= 0)
         {
             Log.Warning("Tween loops set after it was put into a sequence: ignored.");
             return;
@@ -32,7 +32,7 @@ public sealed partial class TweenRunner
     internal void SetFlag(int index, int generation, TweenFlags flag, bool on)
     {
         if (!Valid(index, generation)) return;
-        ref var d = ref _slots[index];
+        ref var d = ref _data[index];
         if (flag == TweenFlags.Relative && d.Has(TweenFlags.Started))
         {
             Log.Warning("Tween made relative after it started: ignored.");
@@ -44,24 +44,29 @@ public sealed partial class TweenRunner
     internal void SetCallback(int index, int generation, Action? action, int which)
     {
         if (!Valid(index, generation)) return;
-        ref var d = ref _slots[index];
+        ref var s = ref _slots[index];
         switch (which)
         {
-            case 0: d.OnComplete = action; break;
-            case 1: d.OnUpdate = action; break;
-            default: d.OnKill = action; break;
+            case 0: s.OnComplete = action; break;
+            case 1:
+                s.OnUpdate = action;
+                // The frame's plain pass looks for OnUpdate only on tweens flagged as having one.
+                if (action is null) _data[index].Flags &= ~TweenFlags.Notifies;
+                else _data[index].Flags |= TweenFlags.Notifies;
+                break;
+            default: s.OnKill = action; break;
         }
     }
 
     internal bool IsPlaying(int index, int generation) =>
-        Valid(index, generation) && !_slots[index].Has(TweenFlags.Paused);
+        Valid(index, generation) && !_data[index].Has(TweenFlags.Paused);
 
-    internal float GetDuration(int index, int generation) => Valid(index, generation) ? _slots[index].Duration : 0f;
+    internal float GetDuration(int index, int generation) => Valid(index, generation) ? _data[index].Duration : 0f;
 
     internal float GetElapsed(int index, int generation)
     {
         if (!Valid(index, generation)) return 0f;
-        ref var d = ref _slots[index];
+        ref var d = ref _data[index];
         return (float)Math.Max(0, d.Time - d.Delay);
     }
 
@@ -80,14 +85,14 @@ public sealed partial class TweenRunner
     /// <summary>Jumps to the end (the end of the current loop for an endless tween) and completes.</summary>
     private void Complete(int i)
     {
-        ref var d = ref _slots[i];
-        if (d.Parent >= 0)
+        if (_slots[i].Parent >= 0)
         {
             Log.Warning("A tween inside a sequence completes with its sequence.");
             return;
         }
-        var generation = d.Generation;
-        if (!d.Has(TweenFlags.Started)) Begin(ref d);
+        ref var d = ref _data[i];
+        var generation = _slots[i].Generation;
+        if (!d.Has(TweenFlags.Started)) Begin(ref d, ref _slots[i]);
         ApplyAt(i, d.Loops > 0 ? d.Loops - 1 : CurrentLoop(d), 1f);
         if (IsSame(i, generation)) Finish(i);
     }
@@ -96,12 +101,12 @@ public sealed partial class TweenRunner
     internal void Restart(int index, int generation)
     {
         if (!Valid(index, generation)) return;
-        ref var d = ref _slots[index];
-        if (d.Parent >= 0)
+        if (_slots[index].Parent >= 0)
         {
             Log.Warning("A tween inside a sequence restarts with its sequence.");
             return;
         }
+        ref var d = ref _data[index];
         d.Time = 0;
         d.Flags &= ~TweenFlags.Paused;
         if (!d.Has(TweenFlags.Started)) return;
@@ -125,10 +130,10 @@ public sealed partial class TweenRunner
         var killed = 0;
         for (var i = 0; i < _used; i++)
         {
-            ref var d = ref _slots[i];
+            ref var d = ref _data[i];
             if (!d.IsAlive || !ReferenceEquals(d.Target, target)) continue;
             killed++;
-            if (complete && d.Parent < 0) Complete(i);
+            if (complete && _slots[i].Parent < 0) Complete(i);
             else Release(i, callbacks: true);
         }
         return killed;
@@ -140,8 +145,7 @@ public sealed partial class TweenRunner
         var used = _used;
         for (var i = 0; i < used; i++)
         {
-            ref var d = ref _slots[i];
-            if (!d.IsAlive || d.Parent >= 0) continue;
+            if (!_data[i].IsAlive || _slots[i].Parent >= 0) continue;
             if (complete) Complete(i);
             else Release(i, callbacks: true);
         }

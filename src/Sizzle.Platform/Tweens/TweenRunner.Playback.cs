@@ -4,19 +4,56 @@ namespace Sizzle.Platform;
 public sealed partial class TweenRunner
 {
     /// <summary>
+    /// The frame's step of a started tween that has no callback to run while it moves (the plain, common case):
+    /// the same arithmetic as <see cref="Evaluate"/>, without the detours. True when it has reached its end.
+    /// </summary>
+    private bool Step(ref TweenData d, int i)
+    {
+        if (d.Time + Epsilon < d.Delay)
+        {
+            // Restarted: back before its delay, it holds its start.
+            Write(ref d, i, 0, Easing.Evaluate(d.Ease, 0f));
+            return false;
+        }
+        var t = d.Time - d.Delay;
+        var duration = (double)d.Duration;
+        int loop;
+        float u;
+        var ended = duration <= 0 || (d.Loops > 0 && t + Epsilon >= duration * d.Loops);
+        if (ended)
+        {
+            loop = d.Loops > 0 ? d.Loops - 1 : 0;
+            u = 1f;
+        }
+        else if (d.Loops == 1)
+        {
+            loop = 0;
+            u = (float)Math.Min(1, Math.Max(0, t) / duration);
+        }
+        else
+        {
+            loop = (int)Math.Floor((t + Epsilon) / duration);
+            u = (float)Math.Min(1, Math.Max(0, t - loop * duration) / duration);
+        }
+        var raw = d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u;
+        Write(ref d, i, loop, Easing.Evaluate(d.Ease, raw));
+        return ended;
+    }
+
+    /// <summary>
     /// Plays tween <paramref name="i"/> at <paramref name="time"/> (delay included) and says whether it has reached
     /// its end. The loop comes from the whole time played, so the overshoot of one loop carries into the next.
     /// </summary>
     private bool Evaluate(int i, double time)
     {
-        ref var d = ref _slots[i];
+        ref var d = ref _data[i];
         if (time + Epsilon < d.Delay)
         {
-            // Only a sequence playing backwards brings a started tween back before its delay.
+            // Only a sequence playing backwards, or a restart, brings a started tween back before its delay.
             if (d.Has(TweenFlags.Started)) ApplyAt(i, 0, 0f);
             return false;
         }
-        if (!d.Has(TweenFlags.Started)) Begin(ref d);
+        if (!d.Has(TweenFlags.Started)) Begin(ref d, ref _slots[i]);
         var t = time - d.Delay;
         var duration = (double)d.Duration;
         if (duration <= 0 || (d.Loops > 0 && t + Epsilon >= duration * d.Loops))
@@ -33,8 +70,8 @@ public sealed partial class TweenRunner
     /// <summary>Sets the tween to progress <paramref name="u"/> (0..1) of loop <paramref name="loop"/>.</summary>
     private void ApplyAt(int i, int loop, float u)
     {
-        ref var d = ref _slots[i];
-        var generation = d.Generation;
+        ref var d = ref _data[i];
+        var generation = _slots[i].Generation;
         if (d.Kind == TweenKind.Sequence)
         {
             PlaySequence(i, loop, u * (double)d.Duration);
@@ -43,29 +80,28 @@ public sealed partial class TweenRunner
         {
             var raw = d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u;
             var eased = Easing.Evaluate(d.Ease, raw);
-            Write(ref d, loop, eased);
+            Write(ref d, i, loop, eased);
             if (d.Kind == TweenKind.Float && d.OnFloat is { } onFloat)
-                Invoke(onFloat, Lerp(d, loop, eased).X, d.Owner?.Screen ?? d.Screen);
+                Invoke(onFloat, Lerp(d, loop, eased).X, d.Owner?.Screen ?? _slots[i].Screen);
         }
         if (!IsSame(i, generation)) return;
-        ref var after = ref _slots[i];
-        if (after.OnUpdate is { } onUpdate) Invoke(onUpdate, after.Owner?.Screen ?? after.Screen);
+        if (_data[i].Has(TweenFlags.Notifies) && _slots[i].OnUpdate is { } onUpdate)
+            Invoke(onUpdate, _data[i].Owner?.Screen ?? _slots[i].Screen);
     }
 
     /// <summary>Plays a sequence's timeline at <paramref name="t"/> of loop <paramref name="loop"/>.</summary>
     private void PlaySequence(int i, int loop, double t)
     {
-        ref var d = ref _slots[i];
-        var generation = d.Generation;
-        if (loop != d.LastLoop)
+        var generation = _slots[i].Generation;
+        if (loop != _slots[i].LastLoop)
         {
-            if (d.LastLoop >= 0)
+            if (_slots[i].LastLoop >= 0)
             {
                 // Finish the loop that ended (its last callbacks and completions) before starting the next.
-                var wasBackward = d.LoopType == LoopType.Yoyo && (d.LastLoop & 1) == 1;
-                PlayTimeline(i, wasBackward ? 0 : d.Duration);
+                var wasBackward = _data[i].LoopType == LoopType.Yoyo && (_slots[i].LastLoop & 1) == 1;
+                PlayTimeline(i, wasBackward ? 0 : _data[i].Duration);
                 if (!IsSame(i, generation)) return;
-                if (_slots[i].LoopType != LoopType.Yoyo)
+                if (_data[i].LoopType != LoopType.Yoyo)
                 {
                     Rewind(i);
                     _slots[i].LastT = 0;
@@ -74,9 +110,9 @@ public sealed partial class TweenRunner
             _slots[i].LastLoop = loop;
             ResetCallbacks(i);
         }
-        ref var s = ref _slots[i];
-        var backward = s.LoopType == LoopType.Yoyo && (loop & 1) == 1;
-        PlayTimeline(i, backward ? s.Duration - t : t);
+        ref var d = ref _data[i];
+        var backward = d.LoopType == LoopType.Yoyo && (loop & 1) == 1;
+        PlayTimeline(i, backward ? d.Duration - t : t);
     }
 
     /// <summary>
@@ -85,10 +121,10 @@ public sealed partial class TweenRunner
     /// </summary>
     private void PlayTimeline(int i, double t)
     {
-        ref var d = ref _slots[i];
-        var forward = t >= d.LastT;
-        d.LastT = t;
-        var generation = d.Generation;
+        ref var s = ref _slots[i];
+        var forward = t >= s.LastT;
+        s.LastT = t;
+        var generation = s.Generation;
         var list = _entries[i]!;
         if (forward)
         {
@@ -116,7 +152,7 @@ public sealed partial class TweenRunner
         }
 
         if (!IsSame(e.Child, e.ChildGeneration)) return true;
-        ref var c = ref _slots[e.Child];
+        ref var c = ref _data[e.Child];
         if (c.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
         {
             Release(e.Child, callbacks: false);
@@ -134,7 +170,7 @@ public sealed partial class TweenRunner
                 c.Flags |= TweenFlags.DoneInParent;
                 Evaluate(e.Child, e.Span);
                 if (IsSame(e.Child, e.ChildGeneration) && _slots[e.Child].OnComplete is { } onComplete)
-                    Invoke(onComplete, _slots[e.Child].Owner?.Screen ?? _slots[e.Child].Screen);
+                    Invoke(onComplete, _data[e.Child].Owner?.Screen ?? _slots[e.Child].Screen);
             }
             else
             {
@@ -174,7 +210,7 @@ public sealed partial class TweenRunner
             e.Phase = 0;
             list[j] = e;
             if (e.Callback is not null || !IsSame(e.Child, e.ChildGeneration)) continue;
-            ref var c = ref _slots[e.Child];
+            ref var c = ref _data[e.Child];
             c.Flags &= ~TweenFlags.DoneInParent;
             if (!c.Has(TweenFlags.Started)) continue;
             if (c.Kind == TweenKind.Sequence)

@@ -22,7 +22,7 @@ public sealed partial class TweenRunner
 
     internal void AppendInterval(int index, int generation, float seconds)
     {
-        if (IsSequence(index, generation)) _slots[index].Duration += Sanitize(seconds);
+        if (IsSequence(index, generation)) _data[index].Duration += Sanitize(seconds);
     }
 
     internal void PrependInterval(int index, int generation, float seconds)
@@ -36,18 +36,17 @@ public sealed partial class TweenRunner
             e.Start += shift;
             list[j] = e;
         }
-        ref var d = ref _slots[index];
-        d.Duration += shift;
-        d.LastAppendStart += shift;
+        _data[index].Duration += shift;
+        _slots[index].LastAppendStart += shift;
     }
 
     internal void InsertCallback(int index, int generation, float at, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         if (!IsSequence(index, generation)) return;
-        var start = at < 0 ? _slots[index].Duration : Sanitize(at);
+        var start = at < 0 ? _data[index].Duration : Sanitize(at);
         Place(index, new SequenceEntry { Child = -1, Start = start, Callback = callback });
-        ref var d = ref _slots[index];
+        ref var d = ref _data[index];
         d.Duration = Math.Max(d.Duration, start);
     }
 
@@ -59,8 +58,9 @@ public sealed partial class TweenRunner
             Log.Error("Sequence: the tween to add has already ended (or belongs to another engine).");
             return;
         }
-        ref var c = ref _slots[child.Index];
-        if (c.Parent >= 0 || IsSelfOrAncestor(child.Index, index))
+        ref var c = ref _data[child.Index];
+        ref var cs = ref _slots[child.Index];
+        if (cs.Parent >= 0 || IsSelfOrAncestor(child.Index, index))
         {
             Log.Error("Sequence: the tween to add is already in a sequence, or is this sequence.");
             return;
@@ -70,14 +70,15 @@ public sealed partial class TweenRunner
             Log.Warning("Sequence: an endless child plays one loop.");
             c.Loops = 1;
         }
-        RemoveActive(ref c);
-        c.Parent = index;
+        RemoveActive(ref cs);
+        cs.Parent = index;
         c.Flags &= ~TweenFlags.Paused;
         var span = c.Delay + c.Duration * c.Loops;
 
-        ref var d = ref _slots[index];
-        var start = at >= 0 ? at : join ? d.LastAppendStart : d.Duration;
-        if (at < 0 && !join) d.LastAppendStart = start;
+        ref var d = ref _data[index];
+        ref var s = ref _slots[index];
+        var start = at >= 0 ? at : join ? s.LastAppendStart : d.Duration;
+        if (at < 0 && !join) s.LastAppendStart = start;
         d.Duration = Math.Max(d.Duration, start + span);
         Place(index, new SequenceEntry { Child = child.Index, ChildGeneration = child.Generation, Start = start, Span = span });
     }
@@ -94,7 +95,7 @@ public sealed partial class TweenRunner
     private bool IsSequence(int index, int generation)
     {
         if (!Valid(index, generation)) return false;
-        if (_slots[index].Kind == TweenKind.Sequence) return true;
+        if (_data[index].Kind == TweenKind.Sequence) return true;
         Log.Error("Sequence building called on a tween that is not a sequence.");
         return false;
     }

@@ -13,10 +13,10 @@ public sealed partial class TweenRunner
     private const byte AllChannels = 15;
 
     /// <summary>Reads the start values when the tween starts (after its delay).</summary>
-    private static void Begin(ref TweenData d)
+    private static void Begin(ref TweenData d, ref TweenSlot s)
     {
         d.Flags |= TweenFlags.Started;
-        d.Leg = -1;
+        s.Leg = -1;
         var relative = d.Has(TweenFlags.Relative);
         switch (d.Kind)
         {
@@ -107,7 +107,7 @@ public sealed partial class TweenRunner
         return from * (1f - e) + to * e;
     }
 
-    private void Write(ref TweenData d, int loop, float e)
+    private void Write(ref TweenData d, int i, int loop, float e)
     {
         switch (d.Kind)
         {
@@ -150,13 +150,13 @@ public sealed partial class TweenRunner
                 As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(d.From) + PunchOffset(d, e));
                 break;
             case TweenKind.ShakePosition:
-                As<Transform>(d.Target).LocalPosition = ToVector3(d.From) + ShakeOffset(ref d, e);
+                As<Transform>(d.Target).LocalPosition = ToVector3(d.From) + ShakeOffset(ref d, ref _slots[i], e);
                 break;
             case TweenKind.ShakeScale:
-                As<Transform>(d.Target).LocalScale = ToVector3(d.From) + ShakeOffset(ref d, e);
+                As<Transform>(d.Target).LocalScale = ToVector3(d.From) + ShakeOffset(ref d, ref _slots[i], e);
                 break;
             case TweenKind.ShakeRotation:
-                As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(d.From) + ShakeOffset(ref d, e));
+                As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(d.From) + ShakeOffset(ref d, ref _slots[i], e));
                 break;
             case TweenKind.SpriteColor:
             {
@@ -219,44 +219,44 @@ public sealed partial class TweenRunner
     /// 180 degrees from the last (give or take the randomness), the last leg back to the start. Waypoints are
     /// drawn as the legs are reached, so a frame draws at most a few numbers.
     /// </summary>
-    private static Vector3 ShakeOffset(ref TweenData d, float e)
+    private static Vector3 ShakeOffset(ref TweenData d, ref TweenSlot path, float e)
     {
         var p = Math.Clamp(e, 0f, 1f);
         if (p >= 1f) return Vector3.Zero;
         var legs = d.Count + 1;
         var s = p * legs;
         var k = Math.Min((int)s, legs - 1);
-        if (d.Leg < 0 || k < d.Leg)
+        if (path.Leg < 0 || k < path.Leg)
         {
-            d.Leg = 0;
-            d.LegFrom = Vector3.Zero;
-            d.LegTo = NextWaypoint(ref d, 1);
+            path.Leg = 0;
+            path.LegFrom = Vector3.Zero;
+            path.LegTo = NextWaypoint(ref d, ref path, 1);
         }
-        while (d.Leg < k)
+        while (path.Leg < k)
         {
-            d.Leg++;
-            d.LegFrom = d.LegTo;
-            d.LegTo = d.Leg + 1 <= d.Count ? NextWaypoint(ref d, d.Leg + 1) : Vector3.Zero;
+            path.Leg++;
+            path.LegFrom = path.LegTo;
+            path.LegTo = path.Leg + 1 <= d.Count ? NextWaypoint(ref d, ref path, path.Leg + 1) : Vector3.Zero;
         }
-        return TweenShapes.Leg(d.LegFrom, d.LegTo, s - k);
+        return TweenShapes.Leg(path.LegFrom, path.LegTo, s - k);
     }
 
-    private static Vector3 NextWaypoint(ref TweenData d, int n)
+    private static Vector3 NextWaypoint(ref TweenData d, ref TweenSlot path, int n)
     {
         var random = GameRandom.Shared;
         var strength = ToVector3(d.To);
         if (n == 1)
         {
-            d.Theta = TweenShapes.SingleAxis(strength) ? (random.Range(0, 2) == 0 ? 0f : 180f) : random.Range(0f, 360f);
-            d.Phi = random.Range(-90f, 90f);
+            path.Theta = TweenShapes.SingleAxis(strength) ? (random.Range(0, 2) == 0 ? 0f : 180f) : random.Range(0f, 360f);
+            path.Phi = random.Range(-90f, 90f);
         }
         else
         {
-            d.Theta += 180f + random.Range(-d.Power, d.Power);
-            d.Phi = Math.Clamp(-d.Phi + random.Range(-d.Power, d.Power), -90f, 90f);
+            path.Theta += 180f + random.Range(-d.Power, d.Power);
+            path.Phi = Math.Clamp(-path.Phi + random.Range(-d.Power, d.Power), -90f, 90f);
         }
         var amplitude = d.Has(TweenFlags.FadeOut) ? 1f - (n - 1) / (float)d.Count : 1f;
-        return TweenShapes.Direction(strength, d.Theta, d.Phi) * strength * amplitude;
+        return TweenShapes.Direction(strength, path.Theta, path.Phi) * strength * amplitude;
     }
 
     /// <summary>Euler angles to a rotation, with a quick path for the board's usual turn about z alone.</summary>

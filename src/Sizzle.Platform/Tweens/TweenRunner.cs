@@ -1,10 +1,12 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Sizzle.Platform;
 
 /// <summary>
-/// Runs every tween and sequence once a frame (step 7 of the frame). Tweens live by value in one array reused
-/// through a free list; callers hold a <see cref="Tween"/> handle with the slot and its generation, so a stale
+/// Runs every tween and sequence once a frame (step 7 of the frame). Tweens live by value in two arrays reused
+/// through a free list: what the frame's pass reads (<see cref="TweenData"/>) and the slot's bookkeeping
+/// (<see cref="TweenSlot"/>). Callers hold a <see cref="Tween"/> handle with the slot and its generation, so a stale
 /// handle never reaches a recycled tween. Time is advanced first, then tested and applied: a 0.5 s tween started
 /// on frame 0 at 60 frames per second completes on frame 30. A tween started during a frame (from Update or from
 /// a tween callback) first moves on the next frame. Every callback runs in its tween's screen and a fault in one
@@ -16,7 +18,8 @@ public sealed partial class TweenRunner
     private const int InitialCapacity = 64;
 
     private readonly Engine _engine;
-    private TweenData[] _slots = new TweenData[InitialCapacity];
+    private TweenData[] _data = new TweenData[InitialCapacity];
+    private TweenSlot[] _slots = new TweenSlot[InitialCapacity];
     private List<SequenceEntry>?[] _entries = new List<SequenceEntry>?[InitialCapacity];
     private int _used;
     private int[] _free = new int[InitialCapacity];
@@ -31,7 +34,7 @@ public sealed partial class TweenRunner
     public int Count { get; private set; }
 
     /// <summary>Slots in the pool, used or free (grows, never shrinks).</summary>
-    public int Capacity => _slots.Length;
+    public int Capacity => _data.Length;
 
     internal static TweenRunner Current =>
         Engine.Current?.Tweens ?? throw new InvalidOperationException("No engine is running: tweens need one.");
@@ -41,13 +44,13 @@ public sealed partial class TweenRunner
 
     internal void Update(FrameTime time)
     {
-        var frame = _engine.Clock.FrameCount;
+        var frame = (int)_engine.Clock.FrameCount;
         var count = _activeCount;
         for (var n = 0; n < count; n++)
         {
             var i = _active[n];
             if (i < 0) continue;
-            ref var d = ref _slots[i];
+            ref var d = ref Data(i);
             if (d.CreatedFrame == frame || d.Has(TweenFlags.Paused)) continue;
             if (d.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
             {
@@ -57,19 +60,30 @@ public sealed partial class TweenRunner
             var dt = d.Has(TweenFlags.Unscaled) ? time.Unscaled : time.Scaled;
             if (dt <= 0f) continue;
             d.Time += dt;
-            var generation = d.Generation;
+            if (d.Kind != TweenKind.Sequence && (d.Flags & (TweenFlags.Notifies | TweenFlags.Started)) == TweenFlags.Started
+                && d.Kind != TweenKind.Float)
+            {
+                // The plain case, most of the frame: a started tween with no callback to run while it moves.
+                if (Step(ref d, i)) Finish(i);
+                continue;
+            }
+            var generation = _slots[i].Generation;
             if (Evaluate(i, d.Time) && IsSame(i, generation)) Finish(i);
         }
         if (_holes > 0) Compact();
     }
 
+    /// <summary>The tween data of slot <paramref name="i"/>, without a bounds check (callers hold a live slot).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref TweenData Data(int i) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), i);
+
     internal void KillScreen(Screen screen)
     {
         for (var i = 0; i < _used; i++)
         {
-            ref var d = ref _slots[i];
+            ref var d = ref _data[i];
             if (!d.IsAlive) continue;
-            if ((d.Owner?.Screen ?? d.Screen) == screen || d.Owner is { IsDestroyed: true })
+            if ((d.Owner?.Screen ?? _slots[i].Screen) == screen || d.Owner is { IsDestroyed: true })
                 Release(i, callbacks: false);
         }
     }
@@ -77,33 +91,35 @@ public sealed partial class TweenRunner
     internal bool IsAlive(int index, int generation)
     {
         if ((uint)index >= (uint)_used) return false;
-        ref var d = ref _slots[index];
-        return d.Generation == generation && d.IsAlive && !d.Has(TweenFlags.DoneInParent);
+        ref var d = ref _data[index];
+        return _slots[index].Generation == generation && d.IsAlive && !d.Has(TweenFlags.DoneInParent);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsSame(int index, int generation) =>
-        _slots[index].Generation == generation && _slots[index].IsAlive;
+        _slots[index].Generation == generation && _data[index].IsAlive;
 
     /// <summary>Takes a slot for a new tween and returns it to be filled in; the handle comes out.</summary>
     internal ref TweenData Create(TweenKind kind, object? target, GameObject? owner, float duration, out Tween handle)
     {
         var i = Allocate();
-        ref var d = ref _slots[i];
-        var generation = d.Generation;
+        ref var s = ref _slots[i];
+        var generation = s.Generation;
+        s = default;
+        s.Generation = generation;
+        s.Parent = -1;
+        s.LastLoop = -1;
+        s.Screen = owner?.Screen ?? _engine.CurrentScreen;
+        s.ActivePos = _activeCount;
+        ref var d = ref _data[i];
         d = default;
-        d.Generation = generation;
         d.Kind = kind;
         d.Flags = TweenFlags.Alive;
         d.Loops = 1;
-        d.Parent = -1;
-        d.LastLoop = -1;
         d.Duration = Sanitize(duration);
         d.Target = target;
         d.Owner = owner;
-        d.Screen = owner?.Screen ?? _engine.CurrentScreen;
-        d.CreatedFrame = _engine.Clock.FrameCount;
-        d.ActivePos = _activeCount;
+        d.CreatedFrame = (int)_engine.Clock.FrameCount;
         if (_activeCount == _active.Length) Array.Resize(ref _active, _active.Length * 2);
         _active[_activeCount++] = i;
         Count++;
@@ -116,14 +132,15 @@ public sealed partial class TweenRunner
     private int Allocate()
     {
         if (_freeCount > 0) return _free[--_freeCount];
-        if (_used == _slots.Length) Grow();
+        if (_used == _data.Length) Grow();
         _slots[_used].Generation = 1;
         return _used++;
     }
 
     private void Grow()
     {
-        var size = _slots.Length * 2;
+        var size = _data.Length * 2;
+        Array.Resize(ref _data, size);
         Array.Resize(ref _slots, size);
         Array.Resize(ref _entries, size);
         Array.Resize(ref _free, size);
@@ -133,9 +150,9 @@ public sealed partial class TweenRunner
     private void Release(int i, bool callbacks)
     {
         ReleaseChildren(i, callbacks);
-        ref var d = ref _slots[i];
-        var onKill = callbacks ? d.OnKill : null;
-        var screen = d.Owner?.Screen ?? d.Screen;
+        ref var s = ref _slots[i];
+        var onKill = callbacks ? s.OnKill : null;
+        var screen = _data[i].Owner?.Screen ?? s.Screen;
         FreeSlot(i);
         if (onKill is not null) Invoke(onKill, screen);
     }
@@ -144,10 +161,10 @@ public sealed partial class TweenRunner
     private void Finish(int i)
     {
         ReleaseChildren(i, callbacks: true);
-        ref var d = ref _slots[i];
-        var onComplete = d.OnComplete;
-        var onKill = d.OnKill;
-        var screen = d.Owner?.Screen ?? d.Screen;
+        ref var s = ref _slots[i];
+        var onComplete = s.OnComplete;
+        var onKill = s.OnKill;
+        var screen = _data[i].Owner?.Screen ?? s.Screen;
         FreeSlot(i);
         if (onComplete is not null) Invoke(onComplete, screen);
         if (onKill is not null) Invoke(onKill, screen);
@@ -155,7 +172,7 @@ public sealed partial class TweenRunner
 
     private void ReleaseChildren(int i, bool callbacks)
     {
-        if (_slots[i].Kind != TweenKind.Sequence || _entries[i] is not { } list) return;
+        if (_data[i].Kind != TweenKind.Sequence || _entries[i] is not { } list) return;
         for (var j = 0; j < list.Count; j++)
         {
             var e = list[j];
@@ -166,19 +183,20 @@ public sealed partial class TweenRunner
 
     private void FreeSlot(int i)
     {
-        ref var d = ref _slots[i];
-        RemoveActive(ref d);
-        var generation = d.Generation + 1;
-        d = default;
-        d.Generation = generation <= 0 ? 1 : generation;
+        ref var s = ref _slots[i];
+        RemoveActive(ref s);
+        var generation = s.Generation + 1;
+        s = default;
+        s.Generation = generation <= 0 ? 1 : generation;
+        _data[i] = default;
         _free[_freeCount++] = i;
         Count--;
     }
 
-    private void RemoveActive(ref TweenData d)
+    private void RemoveActive(ref TweenSlot s)
     {
-        var pos = d.ActivePos;
-        d.ActivePos = -1;
+        var pos = s.ActivePos;
+        s.ActivePos = -1;
         if (pos < 0) return;
         _active[pos] = -1;
         if (pos == _activeCount - 1)
