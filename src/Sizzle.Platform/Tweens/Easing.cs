@@ -37,6 +37,21 @@ public static class Easing
         }
     }
 
+    /// <summary>
+    /// <see cref="Evaluate"/>, with the two curves most tweens use (the default and linear) worked out in place,
+    /// so the frame's pass of the tween runner makes no call for them.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal static float EvaluateInline(Ease ease, float t)
+    {
+        if (ease is not (Ease.Default or Ease.OutQuad or Ease.Linear)) return Evaluate(ease, t);
+        if (!(t > 0f)) return 0f;
+        if (t >= 1f) return 1f;
+        if (ease == Ease.Linear) return t;
+        var q = 1f - t;
+        return 1f - q * q;
+    }
+
     // Ramps up and down between the ends: up, down, up, ... with an odd number of ramps so it ends at the end.
     // Each ramp is a smooth step, so the value rests briefly at each end like a blink.
     private static float Flash(float t)

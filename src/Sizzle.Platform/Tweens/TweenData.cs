@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sizzle.Platform;
 
 /// <summary>
-/// What a running tween needs every frame, kept by value in the runner's dense array (96 bytes, a slot's
+/// What a running tween needs every frame, kept by value in the runner's dense array (112 bytes, a slot's
 /// bookkeeping lives apart in <see cref="TweenSlot"/>), so the frame's pass streams through as little memory as
 /// it can. Vectors, colours and single values all travel as <see cref="Vector4"/> so one interpolation serves every
 /// kind; <see cref="Mask"/> says which components a kind writes (x 1, y 2, z 4, w 8).
@@ -12,6 +12,12 @@ internal struct TweenData
 {
     /// <summary>Time played, delay included (a double, so long endless loops do not lose the frame).</summary>
     public double Time;
+
+    /// <summary>Where the loop last played began (a looping tween's frame then needs no division to find its loop).</summary>
+    public double LoopStart;
+
+    /// <summary>The loop last played, which began at <see cref="LoopStart"/>; -1 before the first.</summary>
+    public int Loop;
 
     public object? Target;
     public GameObject? Owner;

@@ -5,7 +5,8 @@ public sealed partial class TweenRunner
 {
     /// <summary>
     /// The frame's step of a started tween that has no callback to run while it moves (the plain, common case):
-    /// the same arithmetic as <see cref="Evaluate"/>, without the detours. True when it has reached its end.
+    /// the same arithmetic as <see cref="Evaluate"/> and <see cref="ApplyAt"/>, without their detours. True when it
+    /// has reached its end.
     /// </summary>
     private bool Step(ref TweenData d, int i)
     {
@@ -17,27 +18,33 @@ public sealed partial class TweenRunner
         }
         var t = d.Time - d.Delay;
         var duration = (double)d.Duration;
-        int loop;
-        float u;
-        var ended = duration <= 0 || (d.Loops > 0 && t + Epsilon >= duration * d.Loops);
-        if (ended)
+        if (duration <= 0 || (d.Loops > 0 && t + Epsilon >= duration * d.Loops))
         {
-            loop = d.Loops > 0 ? d.Loops - 1 : 0;
-            u = 1f;
+            var last = d.Loops > 0 ? d.Loops - 1 : 0;
+            Write(ref d, i, last, Easing.Evaluate(d.Ease, d.LoopType == LoopType.Yoyo && (last & 1) == 1 ? 0f : 1f));
+            return true;
         }
-        else if (d.Loops == 1)
-        {
-            loop = 0;
-            u = (float)Math.Min(1, Math.Max(0, t) / duration);
-        }
-        else
-        {
-            loop = (int)Math.Floor((t + Epsilon) / duration);
-            u = (float)Math.Min(1, Math.Max(0, t - loop * duration) / duration);
-        }
+        var loop = d.Loops == 1 ? 0 : LoopAt(ref d, t, duration);
+        var u = (float)Math.Min(1, Math.Max(0, t - loop * duration) / duration);
         var raw = d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u;
-        Write(ref d, i, loop, Easing.Evaluate(d.Ease, raw));
-        return ended;
+        Write(ref d, i, loop, Easing.EvaluateInline(d.Ease, raw));
+        return false;
+    }
+
+    /// <summary>
+    /// The loop a looping tween is in at <paramref name="t"/> (delay taken off): the loop it was in last frame while
+    /// <paramref name="t"/> lies well inside it, else worked out from the whole time played as
+    /// <see cref="Evaluate"/> does (which always agrees: only a time within a hair of a loop's end is worked out).
+    /// </summary>
+    private static int LoopAt(ref TweenData d, double t, double duration)
+    {
+        var inLoop = t - d.LoopStart;
+        const double Hair = 1e-9;
+        if (d.Loop >= 0 && inLoop > duration * Hair && inLoop + Epsilon < duration * (1 - Hair)) return d.Loop;
+        var loop = (int)Math.Floor((t + Epsilon) / duration);
+        d.Loop = loop;
+        d.LoopStart = loop * duration;
+        return loop;
     }
 
     /// <summary>

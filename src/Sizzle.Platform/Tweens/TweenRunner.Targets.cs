@@ -264,9 +264,11 @@ public sealed partial class TweenRunner
         ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * (MathF.PI / 180f))
         : Angles.FromEuler(degrees);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Masked(Vector3 now, Vector3 v, byte mask) => new(
         (mask & 1) != 0 ? v.X : now.X, (mask & 2) != 0 ? v.Y : now.Y, (mask & 4) != 0 ? v.Z : now.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Color MaskedColor(Color now, Vector4 v, byte mask) => mask == AllChannels
         ? new Color(v.X, v.Y, v.Z, v.W)
         : new Color((mask & 1) != 0 ? v.X : now.R, (mask & 2) != 0 ? v.Y : now.G,

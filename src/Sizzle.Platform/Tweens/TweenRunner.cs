@@ -116,6 +116,7 @@ public sealed partial class TweenRunner
         d.Kind = kind;
         d.Flags = TweenFlags.Alive;
         d.Loops = 1;
+        d.Loop = -1;
         d.Duration = Sanitize(duration);
         d.Target = target;
         d.Owner = owner;
