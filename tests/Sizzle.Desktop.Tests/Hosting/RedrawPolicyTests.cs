@@ -4,6 +4,7 @@ using Sizzle.Platform;
 namespace Sizzle.Desktop.Tests;
 
 /// <summary>The window's choice between drawing and resting, on a still screen of a headless engine.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class RedrawPolicyTests : IDisposable
 {
     private const double Frame = 1.0 / 60;

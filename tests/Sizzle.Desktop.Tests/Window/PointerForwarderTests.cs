@@ -5,6 +5,7 @@ using Sizzle.Platform;
 namespace Sizzle.Desktop.Tests;
 
 /// <summary>Mouse clicks in a wide window, through the letterbox, onto a button of the portrait interface.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class PointerForwarderTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -9,8 +9,9 @@ namespace Sizzle.Desktop.Tests;
 [Collection(WindowRuns.Name)]
 public class WindowSmokeTests
 {
-    // The first screen is the splash: its loading bar lies 330 px above the bottom edge, centred, 760 px wide. In
-    // the first second it has filled only its left part, so its right end shows the bar's empty back.
+    // The first screen is the splash: its loading bar lies 330 px above the bottom edge, centred, 760 px wide (in
+    // the 1080 x 1920 picture's pixels). In the first second it has filled only its left part, so its right end
+    // shows the bar's empty back. The screenshot is the picture at the size the window shows it.
     private const int BarRightX = 850;
     private const int BarY = 1920 - 330;
 
@@ -32,16 +33,18 @@ public class WindowSmokeTests
 
             using var bitmap = SKBitmap.Decode(shot);
             Assert.NotNull(bitmap);
-            Assert.Equal((1080, 1920), (bitmap.Width, bitmap.Height));
+            Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (bitmap.Width, bitmap.Height));
             Assert.True(DistinctColours(bitmap) > 200, "The picture is (nearly) one flat colour.");
+            var scale = bitmap.Width / 1080f;
+            int barX = (int)(BarRightX * scale), barY = (int)(BarY * scale);
 
             var atlas = ArtAtlas.Build();
             var back = atlas[SpriteNames.LoadingBarBack];
             var expected = PageColour(atlas.Pages[back.Page], back.X + back.Width / 2, back.Y + back.Height / 2);
-            var actual = bitmap.GetPixel(BarRightX, BarY);
-            var mirrored = bitmap.GetPixel(BarRightX, 1919 - BarY);
+            var actual = bitmap.GetPixel(barX, barY);
+            var mirrored = bitmap.GetPixel(barX, bitmap.Height - 1 - barY);
             Assert.True(Near(actual, expected, 20),
-                $"At ({BarRightX}, {BarY}) the picture shows {actual}, the loading bar's back is {expected} "
+                $"At ({barX}, {barY}) the picture shows {actual}, the loading bar's back is {expected} "
                 + $"(the mirrored point shows {mirrored}: is the picture upside down?).");
             Assert.False(Near(mirrored, expected, 20), "The bar's colour shows at the top too: the check proves nothing.");
             Assert.Equal(255, actual.Alpha);
