@@ -34,4 +34,8 @@ public sealed class ArtAtlas
 
     /// <summary>Draws every picture of the game (in parallel) and packs them.</summary>
     public static ArtAtlas Build() => AtlasBuilder.Build(SpriteCatalog.All(), MaxPageSize);
+
+    /// <summary>Draws and packs only the pictures whose names <paramref name="include"/> accepts (a first screen's few).</summary>
+    public static ArtAtlas Build(Func<string, bool> include) =>
+        AtlasBuilder.Build(SpriteCatalog.All().Where(r => include(r.Name)).ToList(), MaxPageSize);
 }

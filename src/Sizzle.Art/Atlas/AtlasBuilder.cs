@@ -1,6 +1,9 @@
 namespace Sizzle.Art;
 
-/// <summary>Draws recipes in parallel, packs them onto pages and copies their pixels in with extruded edges.</summary>
+/// <summary>
+/// Packs recipes onto pages, then draws them in parallel straight into their places (see <see cref="SpriteBands"/>)
+/// and repeats each picture's edge pixels into the padding ring around it.
+/// </summary>
 internal static class AtlasBuilder
 {
     private sealed record Placement(SpriteRecipe Recipe, int Page, int X, int Y);
@@ -8,17 +11,6 @@ internal static class AtlasBuilder
     public static ArtAtlas Build(IReadOnlyList<SpriteRecipe> recipes, int pageSize)
     {
         CheckNames(recipes);
-        var pixels = new byte[recipes.Count][];
-        try
-        {
-            Parallel.For(0, recipes.Count, i => pixels[i] = SpriteRaster.Draw(recipes[i]));
-        }
-        catch (AggregateException ex)
-        {
-            // Report the first picture that failed, by name, instead of a bundle of parallel faults.
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.Flatten().InnerExceptions[0]).Throw();
-        }
-
         var (placements, packers) = Pack(recipes, pageSize);
         var pages = new byte[packers.Count][];
         var heights = new int[packers.Count];
@@ -28,11 +20,28 @@ internal static class AtlasBuilder
             pages[p] = new byte[pageSize * heights[p] * 4];
         }
 
-        var regions = new Dictionary<string, AtlasRegion>(recipes.Count);
+        var placed = new Placement[recipes.Count];
         var index = new Dictionary<SpriteRecipe, int>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < recipes.Count; i++)
             index[recipes[i]] = i;
-        Parallel.ForEach(placements, pl => Blit(pixels[index[pl.Recipe]], pl.Recipe, pages[pl.Page], pageSize, pl.X, pl.Y));
+        foreach (var pl in placements)
+            placed[index[pl.Recipe]] = pl;
+        try
+        {
+            Parallel.ForEach(SpriteBands.Split(recipes), band =>
+            {
+                var pl = placed[band.Recipe];
+                SpriteBands.Draw(pl.Recipe, band, pages[pl.Page], pageSize, pl.X, pl.Y);
+            });
+        }
+        catch (AggregateException ex)
+        {
+            // Report the first picture that failed, by name, instead of a bundle of parallel faults.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.Flatten().InnerExceptions[0]).Throw();
+        }
+        Parallel.ForEach(placements, pl => Extrude(pl.Recipe, pages[pl.Page], pageSize, pl.X, pl.Y));
+
+        var regions = new Dictionary<string, AtlasRegion>(recipes.Count);
         foreach (var pl in placements)
         {
             var r = pl.Recipe;
@@ -81,20 +90,27 @@ internal static class AtlasBuilder
         return (placements, packers);
     }
 
-    /// <summary>Copies a picture in, then repeats its outer rows and columns into the padding ring.</summary>
-    private static void Blit(byte[] src, SpriteRecipe r, byte[] page, int pageWidth, int x0, int y0)
+    /// <summary>Repeats a picture's outer columns, then its outer rows (corners included), into the padding ring.</summary>
+    private static void Extrude(SpriteRecipe r, byte[] page, int pageWidth, int x0, int y0)
     {
         int w = r.Width, h = r.Height, pad = ArtAtlas.Padding;
-        for (int y = -pad; y < h + pad; y++)
+        var px = page.AsSpan();
+        for (int y = 0; y < h; y++)
         {
-            int sy = Math.Clamp(y, 0, h - 1);
-            int dst = ((y0 + y) * pageWidth + x0) * 4;
-            Buffer.BlockCopy(src, sy * w * 4, page, dst, w * 4);
+            int row = ((y0 + y) * pageWidth + x0) * 4;
             for (int k = 1; k <= pad; k++)
             {
-                Buffer.BlockCopy(src, sy * w * 4, page, dst - k * 4, 4);
-                Buffer.BlockCopy(src, (sy * w + w - 1) * 4, page, dst + (w - 1 + k) * 4, 4);
+                px.Slice(row, 4).CopyTo(px.Slice(row - k * 4, 4));
+                px.Slice(row + (w - 1) * 4, 4).CopyTo(px.Slice(row + (w - 1 + k) * 4, 4));
             }
+        }
+        int rowBytes = (w + 2 * pad) * 4;
+        int top = ((y0 * pageWidth) + x0 - pad) * 4;
+        int bottom = (((y0 + h - 1) * pageWidth) + x0 - pad) * 4;
+        for (int k = 1; k <= pad; k++)
+        {
+            px.Slice(top, rowBytes).CopyTo(px.Slice(top - k * pageWidth * 4, rowBytes));
+            px.Slice(bottom, rowBytes).CopyTo(px.Slice(bottom + k * pageWidth * 4, rowBytes));
         }
     }
 }

@@ -5,8 +5,8 @@ namespace Sizzle.Desktop;
 /// <summary>
 /// Time from starting the process to its first frame on screen, for the game (art, sounds, font, first screen)
 /// and for a bare window that opens and draws one empty frame. Each runs as a child process of this one, several
-/// times, and the medians are compared. The game's runs use the picture and sound cache as a player's second
-/// start would (one run beforehand fills it); one more run with an empty cache shows a first start.
+/// times, taking turns, and the medians are compared: the game with the picture and sound cache a player's second
+/// start finds (one run beforehand fills it), and the game with an empty cache, as on a first start.
 /// </summary>
 public static class StartupBench
 {
@@ -17,30 +17,40 @@ public static class StartupBench
     {
         runs = Math.Max(1, runs);
         var game = new List<double>();
+        var cold = new List<double>();
         var bare = new List<double>();
-        var emptyCache = Path.Combine(Path.GetTempPath(), $"sizzle-bench-cache-{Guid.NewGuid():N}");
-        double cold;
+        var warmCache = Path.Combine(Path.GetTempPath(), $"sizzle-bench-cache-{Guid.NewGuid():N}");
         try
         {
-            cold = TimeGame(emptyCache);
-            TimeGame(null);
+            TimeGame(warmCache);
             for (var i = 0; i < runs; i++)
             {
                 bare.Add(TimeToFirstFrame(["bare-window"], null));
-                game.Add(TimeGame(null));
+                game.Add(TimeGame(warmCache));
+                var emptyCache = Path.Combine(Path.GetTempPath(), $"sizzle-bench-cache-{Guid.NewGuid():N}");
+                try
+                {
+                    cold.Add(TimeGame(emptyCache));
+                }
+                finally
+                {
+                    TryDelete(emptyCache);
+                }
             }
         }
         finally
         {
-            TryDelete(emptyCache);
+            TryDelete(warmCache);
         }
         var g = Median(game);
+        var c = Median(cold);
         var b = Median(bare);
         Console.WriteLine($"bench startup ({runs} runs each, median)");
-        Console.WriteLine($"  bare window: {b:F0} ms   [{string.Join(", ", bare.Select(x => x.ToString("F0")))}]");
-        Console.WriteLine($"  game:        {g:F0} ms   [{string.Join(", ", game.Select(x => x.ToString("F0")))}]");
-        Console.WriteLine($"  game / bare: {g / b:F2} (target at most 2.00)");
-        Console.WriteLine($"  game, first start (empty picture and sound cache): {cold:F0} ms");
+        Console.WriteLine($"  bare window:                {b:F0} ms   [{List(bare)}]");
+        Console.WriteLine($"  game, cache filled:         {g:F0} ms   [{List(game)}]");
+        Console.WriteLine($"  game, empty cache:          {c:F0} ms   [{List(cold)}]");
+        Console.WriteLine($"  filled cache / bare:        {g / b:F2} (target at most 1.50)");
+        Console.WriteLine($"  empty cache / bare:         {c / b:F2} (target at most 2.00)");
         return 0;
     }
 
@@ -86,6 +96,8 @@ public static class StartupBench
         foreach (var a in args) start.ArgumentList.Add(a);
         return start;
     }
+
+    private static string List(List<double> values) => string.Join(", ", values.Select(x => x.ToString("F0")));
 
     private static double Median(List<double> values)
     {

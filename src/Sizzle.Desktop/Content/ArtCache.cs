@@ -18,7 +18,7 @@ public sealed class ArtCache
 
     public const string FileName = "made-art.bin";
     private const string Magic = "SIZZLE-ART-CACHE";
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
 
     public ArtCache(string folder, Guid artBuild)
     {
@@ -53,15 +53,37 @@ public sealed class ArtCache
 
     /// <summary>
     /// The cached content when it is there and fresh; otherwise makes it and saves it on a worker thread
-    /// (returned as <paramref name="saving"/>, so a short run can wait for it before exiting).
+    /// (returned as <paramref name="saving"/>, so a short run can wait for it before exiting), once
+    /// <paramref name="saveAfter"/> is done: a first start writes its cache after its first frame, not during it.
     /// </summary>
-    public MadeArt LoadOrMake(Func<MadeArt> make, out Task saving)
+    public MadeArt LoadOrMake(Func<MadeArt> make, out Task saving, Task? saveAfter = null)
     {
         saving = Task.CompletedTask;
         if (TryLoad() is { } cached) return cached;
         var made = make();
-        saving = Task.Run(() => Save(made));
+        saving = (saveAfter ?? Task.CompletedTask).ContinueWith(_ => Save(made), TaskScheduler.Default);
         return made;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadOrMake"/>, for content that can be made in two parts: the cached content when it is fresh
+    /// (<paramref name="all"/> is then that same content, done); otherwise the first part at once, everything
+    /// later in <paramref name="all"/>, and that saved once it is made and <paramref name="saveAfter"/> is done.
+    /// </summary>
+    public MadeArt LoadOrMakeInTwo(Func<(MadeArt First, Task<MadeArt> All)> make, out Task<MadeArt> all, out Task saving,
+        Task? saveAfter = null)
+    {
+        saving = Task.CompletedTask;
+        if (TryLoad() is { } cached)
+        {
+            all = Task.FromResult(cached);
+            return cached;
+        }
+        var (first, complete) = make();
+        all = complete;
+        saving = Task.WhenAll(complete, saveAfter ?? Task.CompletedTask)
+            .ContinueWith(_ => Save(complete.GetAwaiter().GetResult()), TaskScheduler.Default);
+        return first;
     }
 
     /// <summary>The cached content, or null when there is none for this build of the art code.</summary>
@@ -130,6 +152,7 @@ public sealed class ArtCache
 
     private static void Write(BinaryWriter w, MadeArt art)
     {
+        w.Write(art.FirstPages);
         w.Write(art.Pages.Count);
         foreach (var page in art.Pages)
         {
@@ -169,6 +192,7 @@ public sealed class ArtCache
 
     private static MadeArt Read(BinaryReader r)
     {
+        var firstPages = Count(r, 64);
         var pages = new MadeArt.PageData[Count(r, 64)];
         for (var i = 0; i < pages.Length; i++)
         {
@@ -199,7 +223,8 @@ public sealed class ArtCache
             r.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
             clips[i] = new MadeArt.ClipData(name, rate, pcm, loop);
         }
-        return new MadeArt(pages, regions, clips);
+        if (firstPages > pages.Length) throw new InvalidDataException($"{firstPages} first pages of {pages.Length}");
+        return new MadeArt(pages, regions, clips, firstPages);
     }
 
     private static int Count(BinaryReader r, int max)

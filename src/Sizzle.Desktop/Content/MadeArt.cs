@@ -10,11 +10,13 @@ namespace Sizzle.Desktop;
 /// </summary>
 public sealed class MadeArt
 {
-    public MadeArt(IReadOnlyList<PageData> pages, IReadOnlyList<AtlasRegion> regions, IReadOnlyList<ClipData> clips)
+    public MadeArt(IReadOnlyList<PageData> pages, IReadOnlyList<AtlasRegion> regions, IReadOnlyList<ClipData> clips,
+        int? firstPages = null)
     {
         Pages = pages;
         Regions = regions;
         Clips = clips;
+        FirstPages = Math.Clamp(firstPages ?? pages.Count, 0, pages.Count);
     }
 
     /// <summary>One atlas page.</summary>
@@ -30,15 +32,49 @@ public sealed class MadeArt
     public IReadOnlyList<AtlasRegion> Regions { get; }
     public IReadOnlyList<ClipData> Clips { get; }
 
+    /// <summary>
+    /// How many pages, from the first, hold every picture the first screen shows (all of them when the pictures
+    /// were not made in two parts): a start can put just those on the graphics card before its first frame.
+    /// </summary>
+    public int FirstPages { get; }
+
+    /// <summary>The pictures on the first pages: what the first screen may show.</summary>
+    public IEnumerable<AtlasRegion> FirstRegions => Regions.Where(r => r.Page < FirstPages);
+
     /// <summary>Draws every picture and synthesises every sound, both at once.</summary>
     public static MadeArt Make()
     {
-        var sounds = Task.Run(() => SoundBank.Build());
-        var atlas = ArtAtlas.Build();
-        var pages = atlas.Pages.Select(p => new PageData(p.Width, p.Height, p.Rgba)).ToArray();
-        var clips = sounds.GetAwaiter().GetResult().Values
-            .OrderBy(c => c.Name, StringComparer.Ordinal)
-            .Select(c => new ClipData(c.Name, c.SampleRate, c.ToPcm16(), c.Loop)).ToArray();
-        return new MadeArt(pages, atlas.Regions.Values.OrderBy(r => r.Name, StringComparer.Ordinal).ToArray(), clips);
+        MakeInTwo(new HashSet<string>(), Task.CompletedTask, out var all);
+        return all.GetAwaiter().GetResult();
     }
+
+    /// <summary>
+    /// Draws the pictures named in <paramref name="first"/> and hands them back at once, without sounds; once
+    /// <paramref name="restAfter"/> is done (a first frame on screen, so the rest takes no processor time from it)
+    /// the rest is drawn and every sound synthesised on other threads: <paramref name="all"/> completes with
+    /// everything, the first part's pages first (so its sprites keep their pages), the rest's pages after them.
+    /// </summary>
+    public static MadeArt MakeInTwo(IReadOnlySet<string> first, Task restAfter, out Task<MadeArt> all)
+    {
+        var firstAtlas = first.Count == 0 ? null : ArtAtlas.Build(first.Contains);
+        var firstPages = firstAtlas is null ? [] : PagesOf(firstAtlas);
+        var firstRegions = firstAtlas is null ? [] : firstAtlas.Regions.Values.ToArray();
+        all = restAfter.ContinueWith(_ =>
+        {
+            var sounds = Task.Run(() => SoundBank.Build());
+            var rest = ArtAtlas.Build(name => !first.Contains(name));
+            var offset = firstPages.Length;
+            var regions = firstRegions.Concat(rest.Regions.Values.Select(r => r with { Page = r.Page + offset }))
+                .OrderBy(r => r.Name, StringComparer.Ordinal).ToArray();
+            var clips = sounds.GetAwaiter().GetResult().Values
+                .OrderBy(c => c.Name, StringComparer.Ordinal)
+                .Select(c => new ClipData(c.Name, c.SampleRate, c.ToPcm16(), c.Loop)).ToArray();
+            // With no first part, every page is a first page.
+            return new MadeArt(firstPages.Concat(PagesOf(rest)).ToArray(), regions, clips,
+                firstPages.Length == 0 ? null : firstPages.Length);
+        }, TaskScheduler.Default);
+        return new MadeArt(firstPages, firstRegions.OrderBy(r => r.Name, StringComparer.Ordinal).ToArray(), []);
+    }
+
+    private static PageData[] PagesOf(ArtAtlas atlas) => atlas.Pages.Select(p => new PageData(p.Width, p.Height, p.Rgba)).ToArray();
 }

@@ -13,8 +13,9 @@ namespace Sizzle.Desktop;
 /// </summary>
 public sealed class PictureRenderer : IDisposable
 {
-    // Blend factors of the picture: colour blends as usual, but alpha adds up towards 1 instead of being blended
-    // like a colour, so the picture stays opaque where it was cleared opaque (no see-through pixels in a screenshot).
+    // Blend factors of a picture drawn into a render texture: colour blends as usual, but alpha adds up towards 1
+    // instead of being blended like a colour, so the picture stays opaque where it was cleared opaque (no
+    // see-through pixels when it is scaled into the window or saved).
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
@@ -83,7 +84,7 @@ public sealed class PictureRenderer : IDisposable
         var target = _large ??= MakeLarge();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(clear);
-        Pass(commands, new Letterbox(1f, Vector2.Zero, PictureSize));
+        Pass(commands, new Letterbox(1f, Vector2.Zero, PictureSize), opaque: true);
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // A render texture is stored bottom row first: a negative source height turns it the right way up.
@@ -99,11 +100,19 @@ public sealed class PictureRenderer : IDisposable
         return target;
     }
 
-    private void Pass(List<DrawCommand> commands, Letterbox box)
+    private void Pass(List<DrawCommand> commands, Letterbox box, bool opaque = false)
     {
-        _textures.Prepare(box.Scale);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _textures.Fit(box.Scale);
+        if (opaque)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        }
+        else
+        {
+            // In the window only colour counts (a screenshot of the window reads it opaque): the usual blending.
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+        }
         // Mirrored sprites (a negative scale) turn their corners the other way round; they must not be culled.
         Rlgl.DisableBackfaceCulling();
         _batch.Recording = Recording;

@@ -59,7 +59,7 @@ public sealed class TextRenderer : IDisposable
             var font = raster.ToFont();
             if (Raylib.IsFontValid(font))
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                AtlasTextures.UsePictureSampling(font.Texture);
                 return new TextRenderer(font, true, $"{raster.Path} at {LoadSize} px, {font.GlyphCount} glyphs");
             }
             Raylib.UnloadFont(font);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sizzle.Game.Screens;
 using Sizzle.Platform;
 
 namespace Sizzle.Desktop;
@@ -15,6 +16,9 @@ public sealed class DesktopHost
 {
     private readonly DesktopSettings _settings;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    // Done once the first frame is on screen (or the run ends before one): a first start's cache is written then.
+    private readonly TaskCompletionSource _firstFrameDrawn = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public DesktopHost(DesktopSettings settings) => _settings = settings;
 
@@ -47,9 +51,15 @@ public sealed class DesktopHost
         if (_settings.Seed is int seed) GameRandom.Shared.Seed(seed);
         // Pictures, sounds and glyphs are made on worker threads while the store and the window open.
         Task cacheSaving = Task.CompletedTask;
-        var art = Task.Run(() => MadeArtFor(out cacheSaving));
+        var picture = new Vector2(1080, 1920);
+        var window = _settings.WindowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+        var scale = Letterbox.Fit(new Vector2(window.Width, window.Height), picture).Scale;
+        // A first start makes the splash's few pictures first and the rest while the splash shows.
+        IReadOnlySet<string>? firstPictures = _settings.StartInLevel ? null : new HashSet<string>(SplashScreen.Pictures);
+        var art = Task.Run(() => MadeArtFor(firstPictures, scale, out cacheSaving));
         var icon = WindowIcon.Paint();
-        CodeWarmer.Start(typeof(Sizzle.Game.SizzleGame).Assembly, typeof(Engine).Assembly);
+        // The window's own code first: the first frame runs it, after the screens are built.
+        CodeWarmer.Start(typeof(DesktopHost).Assembly, typeof(Engine).Assembly, typeof(Sizzle.Game.SizzleGame).Assembly);
         var font = Task.Run(() =>
         {
             var path = FontFinder.Find(_settings.FontPath);
@@ -69,46 +79,122 @@ public sealed class DesktopHost
 
         using (store)
         {
-            var picture = new Vector2(1080, 1920);
+            // The engine and the first screen are made on a worker while the window opens (none of it needs the
+            // window); pictures go to the graphics card and the frames start once both are ready.
+            var keys = new DesktopKeys();
+            var installing = Task.Run(() => Install(store, keys, art));
             // Vertical sync starts off so the first frame goes on screen at once; the engine's pacing applies from the
             // second frame on.
-            using var window = DesktopWindow.Open(picture, vsync: false, _settings.WindowSize);
+            using var desktop = DesktopWindow.Open(picture, vsync: false, _settings.WindowSize, keys);
             Log.Info($"Window open in {_clock.ElapsedMilliseconds} ms.");
             Wait(icon, "window icon").Apply();
-            using var audio = AudioDevice.Open();
-            var engine = new Engine(new EngineOptions
+            var (engine, audio, parts) = Wait(installing, "first screen");
+            using (audio)
             {
-                Store = store, DataFolder = _settings.DataDir, AudioBackend = audio.Backend,
-            });
-            try
-            {
-                var made = Wait(art, "pictures and sounds");
-                using var textures = LoadPictures(engine, made);
-                LoadSounds(engine, audio, made);
-                using var text = LoadFont(font);
-                using var renderer = new PictureRenderer(textures, text, picture);
-                GameSetup.Register(engine, window.Keys, _settings.AdFillRate, _settings.LevelsDir, _settings.StartInLevel);
-                Log.Info($"Game installed at {_clock.ElapsedMilliseconds} ms.");
-                var code = new FrameLoop(_settings, engine, window, audio, renderer, text.Font, FirstFrame).Run();
-                // A short run (a screenshot) must not cut the first cache write off half-way.
-                cacheSaving.Wait();
-                return code;
-            }
-            finally
-            {
-                engine.Shutdown();
+                try
+                {
+                    using var textures = LoadPictures(parts.PagesNow, parts.Chains, desktop.Letterbox.Scale);
+                    using var text = LoadFont(font);
+                    using var renderer = new PictureRenderer(textures, text, picture);
+                    var soundsIn = parts.Art.Clips.Count > 0;
+                    var late = new LateArt(parts.Rest, parts.PagesNow.Count, all =>
+                    {
+                        if (!soundsIn) LoadSounds(engine, audio, all);
+                    });
+                    var code = new FrameLoop(_settings, engine, desktop, audio, renderer, text.Font, FirstFrame)
+                    {
+                        BeforeFrame = () => late.Update(engine, textures),
+                    }.Run();
+                    // A short run (a screenshot) must not cut the first cache write off half-way.
+                    _firstFrameDrawn.TrySetResult();
+                    cacheSaving.Wait();
+                    return code;
+                }
+                finally
+                {
+                    engine.Shutdown();
+                }
             }
         }
     }
 
-    private MadeArt MadeArtFor(out Task saving)
+    /// <summary>
+    /// Opens the sound device and makes the engine with the pictures' names and the sounds, then installs the game,
+    /// which builds its first screen: all on a worker thread, while the window opens on the main one.
+    /// </summary>
+    private (Engine, AudioDevice, ArtParts) Install(KeyValueStore store, DesktopKeys keys, Task<ArtParts> art)
+    {
+        var audio = AudioDevice.Open();
+        try
+        {
+            var engine = new Engine(new EngineOptions
+            {
+                Store = store, DataFolder = _settings.DataDir, AudioBackend = audio.Backend,
+            });
+            var parts = Wait(art, "pictures");
+            AtlasTextures.RegisterSprites(parts.Art.Regions.Where(r => r.Page < parts.PagesNow.Count), engine.Sprites);
+            if (parts.Art.Clips.Count > 0) LoadSounds(engine, audio, parts.Art);
+            GameSetup.Register(engine, keys, _settings.AdFillRate, _settings.LevelsDir, _settings.StartInLevel);
+            Log.Info($"Game installed at {_clock.ElapsedMilliseconds} ms.");
+            return (engine, audio, parts);
+        }
+        catch
+        {
+            audio.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// What is known before the first frame: <see cref="Art"/> (the first screen's pictures, or everything), the
+    /// pages to put on the graphics card now with their chains for a picture shown at the window's size, and, when
+    /// more pages or the sounds come later, the task that hands over everything with the chains of the later pages.
+    /// </summary>
+    private sealed record ArtParts(MadeArt Art, IReadOnlyList<MadeArt.PageData> PagesNow, MipChain[] Chains,
+        Task<(MadeArt All, MipChain[] Chains)>? Rest);
+
+    private ArtParts MadeArtFor(IReadOnlySet<string>? firstPictures, float scale, out Task saving)
     {
         var start = _clock.ElapsedMilliseconds;
         var cache = ArtCache.ForThisBuild();
-        var made = cache.LoadOrMake(MadeArt.Make, out saving);
-        var how = saving.IsCompleted ? $"read from {cache.FilePath}" : "made (the cache is written meanwhile)";
-        Log.Info($"Pictures and sounds {how} in {_clock.ElapsedMilliseconds - start} ms.");
-        return made;
+        var first = cache.LoadOrMakeInTwo(() => Make(firstPictures, _firstFrameDrawn.Task), out var complete, out saving,
+            _firstFrameDrawn.Task);
+        // A first screen other than the splash may show any picture: then every page goes up before it.
+        var now = first.Pages.Take(firstPictures is null ? first.Pages.Count : first.FirstPages).ToList();
+        var chains = AtlasTextures.Prepare(now, scale);
+        var pagesUp = now.Count;
+        Task<(MadeArt, MipChain[])>? rest;
+        if (complete.IsCompletedSuccessfully && ReferenceEquals(complete.Result, first))
+        {
+            var how = saving.IsCompleted ? $"read from {cache.FilePath}" : "made (the cache is written after the first frame)";
+            Log.Info($"Pictures and sounds {how} in {_clock.ElapsedMilliseconds - start} ms.");
+            // The first screen's pages go up before the first frame, the others just after it.
+            rest = pagesUp == first.Pages.Count
+                ? null
+                : Task.FromResult((first, AtlasTextures.Prepare(first.Pages.Skip(pagesUp).ToList(), scale)));
+            return new ArtParts(first, now, chains, rest);
+        }
+        Log.Info($"The first screen's pictures made in {_clock.ElapsedMilliseconds - start} ms; the rest and the sounds "
+                 + "are made meanwhile (and cached after the first frame).");
+        rest = complete.ContinueWith(t =>
+        {
+            var all = t.GetAwaiter().GetResult();
+            Log.Info($"The rest of the pictures and the sounds made at {_clock.ElapsedMilliseconds} ms.");
+            return (all, AtlasTextures.Prepare(all.Pages.Skip(pagesUp).ToList(), scale));
+        }, TaskScheduler.Default);
+        return new ArtParts(first, now, chains, rest);
+    }
+
+    /// <summary>Everything at once, or the first screen's pictures now and the rest after <paramref name="firstFrame"/>.</summary>
+    private static (MadeArt First, Task<MadeArt> All) Make(IReadOnlySet<string>? firstPictures, Task firstFrame)
+    {
+        if (firstPictures is null)
+        {
+            var made = MadeArt.Make();
+            return (made, Task.FromResult(made));
+        }
+        var part = MadeArt.MakeInTwo(firstPictures, firstFrame, out var all);
+        return (part, all);
     }
 
     private T Wait<T>(Task<T> task, string what)
@@ -120,13 +206,12 @@ public sealed class DesktopHost
         return result;
     }
 
-    private AtlasTextures LoadPictures(Engine engine, MadeArt made)
+    private AtlasTextures LoadPictures(IReadOnlyList<MadeArt.PageData> pagesNow, MipChain[] chains, float scale)
     {
-        var textures = AtlasTextures.Upload(made.Pages);
-        AtlasTextures.RegisterSprites(made.Regions, engine.Sprites);
-        var pages = string.Join(", ", made.Pages.Select(p => $"{p.Width} x {p.Height}"));
-        Log.Info($"Pictures: {made.Pages.Count} atlas pages ({pages}), {engine.Sprites.Count} sprites, on the "
-                 + $"graphics card at {_clock.ElapsedMilliseconds} ms.");
+        var textures = AtlasTextures.Upload(pagesNow, chains, scale);
+        var pages = string.Join(", ", pagesNow.Select(p => $"{p.Width} x {p.Height}"));
+        Log.Info($"Pictures: {pagesNow.Count} atlas pages ({pages}) on the graphics card from level {textures.BaseLevel} "
+                 + $"at {_clock.ElapsedMilliseconds} ms.");
         return textures;
     }
 
@@ -152,6 +237,7 @@ public sealed class DesktopHost
     private void FirstFrame()
     {
         Log.Info($"First frame drawn at {_clock.ElapsedMilliseconds} ms.");
+        _firstFrameDrawn.TrySetResult();
         if (_settings.ReportFirstFrame) Console.Out.WriteLine(StartupBench.FirstFrameLine);
     }
 }

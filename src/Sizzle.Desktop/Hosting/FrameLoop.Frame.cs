@@ -13,6 +13,7 @@ internal sealed partial class FrameLoop
     private void RunFrame(long frameStart, double elapsed)
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        BeforeFrame?.Invoke();
         _window.PollKeys();
         _window.PollPointer(_engine.Input);
         _engine.Frame(elapsed);

@@ -52,6 +52,9 @@ internal sealed partial class FrameLoop
 
     public int Frames { get; private set; }
 
+    /// <summary>Runs at the start of every frame (the host hands over pictures made after the first frame).</summary>
+    public Action? BeforeFrame { get; init; }
+
     /// <summary>Runs until the window closes, the player quits, Ctrl+C, or the frame or time limit; returns the exit code.</summary>
     public int Run()
     {

@@ -22,9 +22,14 @@ public sealed class DesktopWindow : IDisposable
     private int _appliedVSync = -1;
     private readonly PointerForwarder _pointer = new();
 
-    private DesktopWindow(Vector2 picture) => _picture = picture;
+    private DesktopWindow(Vector2 picture, DesktopKeys keys)
+    {
+        _picture = picture;
+        Keys = keys;
+    }
 
-    public DesktopKeys Keys { get; } = new();
+    /// <summary>The game's keys; made before the window when the game is set up while the window opens.</summary>
+    public DesktopKeys Keys { get; }
 
     private int _overlayPresses;
 
@@ -37,7 +42,8 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Opens the window; vertical sync starts as the engine asks so that the first frames are paced.</summary>
-    public static DesktopWindow Open(Vector2 picture, bool vsync, (int Width, int Height)? size = null)
+    public static DesktopWindow Open(Vector2 picture, bool vsync, (int Width, int Height)? size = null,
+        DesktopKeys? keys = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -48,7 +54,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // The frame rate is kept by the host's pacer (so the swap can be timed without the wait in it).
         Raylib.SetTargetFPS(0);
-        return new DesktopWindow(picture) { _appliedVSync = vsync ? 1 : 0 };
+        return new DesktopWindow(picture, keys ?? new DesktopKeys()) { _appliedVSync = vsync ? 1 : 0 };
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();

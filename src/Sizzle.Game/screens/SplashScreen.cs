@@ -19,6 +19,16 @@ public static class SplashScreen
 
     private static readonly string[] GrillFoods = ["sausage", "corndod", "tomato", "chickenWing", "mushroom"];
 
+    /// <summary>
+    /// Every picture the splash shows: a first start can make these first and show the splash while the rest of
+    /// the pictures are made.
+    /// </summary>
+    public static IReadOnlyList<string> Pictures { get; } =
+    [
+        SpriteNames.Burst, SpriteNames.LoadingBarBack, SpriteNames.LoadingBarFill, SpriteNames.Grill,
+        .. GrillFoods.Select(SpriteNames.FoodSprite),
+    ];
+
     public static void Build(Screen screen, GameSettings settings)
     {
         var engine = screen.Engine;
