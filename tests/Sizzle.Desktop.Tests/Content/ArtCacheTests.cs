@@ -59,6 +59,29 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task MadeInTwoPartsTheFirstComesAtOnceAndTheWholeIsCachedAfterTheFirstFrame()
+    {
+        var cache = new ArtCache(_folder.FullName, Build);
+        var firstFrame = new TaskCompletionSource();
+        var rest = new TaskCompletionSource<MadeArt>();
+        var whole = new MadeArt(Sample().Pages.Concat(Sample().Pages).ToArray(), Sample().Regions, Sample().Clips, firstPages: 1);
+
+        var first = cache.LoadOrMakeInTwo(() => (Sample(), rest.Task), out var all, out var saving, firstFrame.Task);
+
+        Assert.Same(rest.Task, all);
+        Assert.Single(first.Pages);
+        rest.SetResult(whole);
+        await Task.Delay(50);
+        Assert.False(saving.IsCompleted, "The cache was written before the first frame.");
+        firstFrame.SetResult();
+        await saving;
+
+        var next = cache.LoadOrMakeInTwo(() => throw new InvalidOperationException("made again"), out var again, out _);
+        Assert.Same(next, await again);
+        Assert.Equal((2, 1), (next.Pages.Count, next.FirstPages));
+    }
+
+    [Fact]
     public void TheDefaultFolderFollowsTheDesktopConventions()
     {
         var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = "/xdg-cache", ["HOME"] = "/home/p" };
