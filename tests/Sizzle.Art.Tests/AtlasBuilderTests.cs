@@ -47,36 +47,32 @@ public sealed class AtlasBuilderTests
     }
 
     [Fact]
-    public void A_big_picture_drawn_in_bands_matches_the_picture_drawn_whole()
+    public void A_picture_drawn_into_its_page_matches_the_picture_drawn_alone()
     {
-        // Tall enough for several bands; soft edges and a gradient, so seams, bleeding or a shifted band would show.
-        var recipe = new SpriteRecipe("test/tall", 300, 1200, c =>
+        // Soft edges over a see-through ground and a gradient: a shifted row, a lost bleed or premultiplied colour
+        // would show.
+        var recipe = new SpriteRecipe("test/tall", 300, 700, c =>
         {
-            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 1200),
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 700),
                 [SKColors.Orange, SKColors.Purple.WithAlpha(120)], SKShaderTileMode.Clamp);
             using var paint = new SKPaint { Shader = shader, IsAntialias = true };
-            for (var y = 40; y < 1200; y += 97) c.DrawCircle(150, y, 45, paint);
+            for (var y = 40; y < 700; y += 97) c.DrawCircle(150, y, 45, paint);
         });
-        Assert.True(SpriteBands.Split([recipe]).Count > 2);
 
-        var atlas = AtlasBuilder.Build([recipe], 2048);
-        var whole = SpriteRaster.Draw(recipe);
+        var atlas = AtlasBuilder.Build([recipe], 1024);
+        var alone = SpriteRaster.Draw(recipe);
 
         var region = atlas["test/tall"];
         var page = atlas.Pages[region.Page];
-        int worst = 0, off = 0;
+        var worst = 0;
         for (var y = 0; y < recipe.Height; y++)
             for (var x = 0; x < recipe.Width; x++)
                 for (var c = 0; c < 4; c++)
                 {
-                    var banded = page.Rgba[((region.Y + y) * page.Width + region.X + x) * 4 + c];
-                    var d = Math.Abs(banded - whole[(y * recipe.Width + x) * 4 + c]);
-                    worst = Math.Max(worst, d);
-                    if (d > 1) off++;
+                    var inPage = page.Rgba[((region.Y + y) * page.Width + region.X + x) * 4 + c];
+                    worst = Math.Max(worst, Math.Abs(inPage - alone[(y * recipe.Width + x) * 4 + c]));
                 }
-        // Straight colour from premultiplied pixels may round one step apart, and the smoothed edge of a shape that
-        // a band's border cuts may cover its pixels a few steps differently; nothing more, and only at a few pixels.
-        Assert.True(worst <= 8, $"A banded pixel differs by {worst} from the whole picture.");
-        Assert.True(off < 50, $"{off} channels differ by more than rounding.");
+        // Straight colour from premultiplied pixels may round one step apart; nothing more.
+        Assert.True(worst <= 1, $"A pixel in the page differs by {worst} from the picture drawn alone.");
     }
 }

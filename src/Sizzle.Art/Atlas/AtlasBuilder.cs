@@ -1,8 +1,8 @@
 namespace Sizzle.Art;
 
 /// <summary>
-/// Packs recipes onto pages, then draws them in parallel straight into their places (see <see cref="SpriteBands"/>)
-/// and repeats each picture's edge pixels into the padding ring around it.
+/// Packs recipes onto pages, then draws them in parallel, largest first, straight into their places (see
+/// <see cref="SpriteInPlace"/>) and repeats each picture's edge pixels into the padding ring around it.
 /// </summary>
 internal static class AtlasBuilder
 {
@@ -28,10 +28,12 @@ internal static class AtlasBuilder
             placed[index[pl.Recipe]] = pl;
         try
         {
-            Parallel.ForEach(SpriteBands.Split(recipes), band =>
+            // The largest first, so the longest drawing does not start last.
+            var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => (long)recipes[i].Width * recipes[i].Height);
+            Parallel.ForEach(order, i =>
             {
-                var pl = placed[band.Recipe];
-                SpriteBands.Draw(pl.Recipe, band, pages[pl.Page], pageSize, pl.X, pl.Y);
+                var pl = placed[i];
+                SpriteInPlace.Draw(pl.Recipe, pages[pl.Page], pageSize, pl.X, pl.Y);
             });
         }
         catch (AggregateException ex)
