@@ -31,7 +31,7 @@ public static class WindowBench
                               + $"frame rate over {seconds / 2:0.#} s, processor time over {seconds:0.#} s");
             Gameplay(bench, seconds / 2, rounds);
             Menu(bench, seconds, rounds);
-            if (stress) Stress(bench, scratch.FullName, seconds / 2);
+            if (stress) Stress(bench, scratch.FullName, seconds / 2, size);
             return 0;
         }
         finally
@@ -77,17 +77,35 @@ public static class WindowBench
         Stages("    game", game[^1]);
     }
 
-    private static void Stress(Runner bench, string scratch, double seconds)
+    /// <summary>The area of every recorded quad over the window's area: how often each pixel is painted.</summary>
+    private static double Coverage(string quadsFile, (int Width, int Height) size)
+    {
+        var area = 0.0;
+        foreach (var q in QuadRecording.Load(quadsFile).Quads)
+        {
+            var across = q.TopRight - q.TopLeft;
+            var down = q.BottomLeft - q.TopLeft;
+            area += Math.Abs(across.X * down.Y - across.Y * down.X);
+        }
+        return area / ((double)size.Width * size.Height);
+    }
+
+    private static void Stress(Runner bench, string scratch, double seconds, (int Width, int Height) size)
     {
         var dir = Path.Combine(scratch, "stress-level");
         var grills = StressLevel.Write(dir);
         var capped = bench.Game(0, inLevel: true, uncapped: false, LevelWarmup, seconds, dir);
+        var quads = bench.LastQuads;
         var free = bench.Game(0, inLevel: true, uncapped: true, LevelWarmup, seconds, dir);
-        Console.WriteLine($"  stress level, {grills} grills ({capped.MeanQuads:F0} quads a frame):");
-        Console.WriteLine($"    at 60 frames/s: {capped.FramesPerSecond:F1} frames/s, {capped.OverBudget} of {capped.Frames} frames over "
-                          + $"{FrameStats.BudgetMs:F1} ms, {capped.Cores:F2} cores");
-        Console.WriteLine($"    no frame cap:   {free.DrawnPerSecond:F1} frames/s");
-        Stages("    at 60", capped);
+        var bareFree = bench.Bare(quads, uncapped: true, BareWarmup, seconds);
+        Console.WriteLine($"  stress level, {grills} grills ({capped.MeanQuads:F0} quads a frame, covering each window pixel "
+                          + $"{Coverage(quads, size):F1} times on average):");
+        Console.WriteLine($"    game at 60 frames/s: {capped.FramesPerSecond:F1} frames/s, {capped.OverBudget} of {capped.Frames} "
+                          + $"frames over {FrameStats.BudgetMs:F1} ms, {capped.Cores:F2} cores");
+        Console.WriteLine($"    no frame cap: game {free.DrawnPerSecond:F1} frames/s, bare window with the same quads "
+                          + $"{bareFree.DrawnPerSecond:F1} frames/s");
+        Stages("    game at 60", capped);
+        Stages("    bare, no cap", bareFree);
     }
 
     private static void Stages(string who, FrameSummary s)
