@@ -116,7 +116,7 @@ public sealed class PictureRenderer : IDisposable
         // Mirrored sprites (a negative scale) turn their corners the other way round; they must not be culled.
         Rlgl.DisableBackfaceCulling();
         _batch.Recording = Recording;
-        _batch.Begin();
+        _batch.Begin(box.Offset, box.Offset + box.ShownSize);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
         for (var i = 0; i < span.Length; i++)
         {

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Sizzle.Desktop;
 
 /// <summary>
-/// Textured quads in window pixels, straight into the library's vertex batch: one run of quads stays open while
-/// its texture does, room in the batch is checked once per <see cref="QuadsPerCheck"/> quads, and every quad is
+/// Textured quads in window pixels, straight into the library's vertex batch: a quad wholly outside the picture
+/// (the menu's other panels, waiting beside the one shown) is left out, one run of quads stays open while its
+/// texture does, room in the batch is checked once per <see cref="QuadsPerCheck"/> quads, and every quad sent is
 /// counted (and, while <see cref="Recording"/> is set, copied there, for the bench's bare window to replay).
 /// </summary>
 internal sealed class QuadBatch
@@ -25,8 +26,14 @@ internal sealed class QuadBatch
 
     public QuadRecording? Recording { get; set; }
 
-    public void Begin()
+    private Vector2 _min;
+    private Vector2 _max;
+
+    /// <summary>Starts a pass that shows the window pixels from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void Begin(Vector2 min, Vector2 max)
     {
+        _min = min;
+        _max = max;
         _bound = uint.MaxValue;
         _open = false;
         _untilCheck = 0;
@@ -42,6 +49,7 @@ internal sealed class QuadBatch
     public void Quad(uint texture, int source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         float u0, float v0, float u1, float v1, Raylib_cs.Color tint)
     {
+        if (Outside(topLeft, topRight, bottomRight, bottomLeft)) return;
         if (texture != _bound)
         {
             if (_open) Rlgl.End();
@@ -69,6 +77,12 @@ internal sealed class QuadBatch
         Quads++;
         Recording?.Add(new QuadRecording.Entry(source, topLeft, topRight, bottomRight, bottomLeft, u0, v0, u1, v1, tint));
     }
+
+    private bool Outside(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        (a.X < _min.X && b.X < _min.X && c.X < _min.X && d.X < _min.X)
+        || (a.X > _max.X && b.X > _max.X && c.X > _max.X && d.X > _max.X)
+        || (a.Y < _min.Y && b.Y < _min.Y && c.Y < _min.Y && d.Y < _min.Y)
+        || (a.Y > _max.Y && b.Y > _max.Y && c.Y > _max.Y && d.Y > _max.Y);
 
     /// <summary>Closes the open run and sends the batch.</summary>
     public void End()
