@@ -61,8 +61,14 @@ public sealed class PictureRenderer : IDisposable
             return;
         }
         var (x, y, w, h) = PicturePixels(box);
-        if (x > 0 || y > 0 || w < Raylib.GetScreenWidth() || h < Raylib.GetScreenHeight())
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (x <= 0 && y <= 0 && w >= Raylib.GetScreenWidth() && h >= Raylib.GetScreenHeight())
+        {
+            // The picture fills the window: nothing to keep off bars.
+            Raylib.ClearBackground(clear);
+            Pass(commands, box);
+            return;
+        }
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginScissorMode(x, y, Math.Max(1, w), Math.Max(1, h));
         Raylib.ClearBackground(clear);
         Pass(commands, box);
