@@ -57,7 +57,7 @@ public sealed class DesktopHost
         // A first start makes the splash's few pictures first and the rest while the splash shows.
         IReadOnlySet<string>? firstPictures = _settings.StartInLevel ? null : new HashSet<string>(SplashScreen.Pictures);
         var art = Task.Run(() => MadeArtFor(firstPictures, scale, out cacheSaving));
-        var icon = WindowIcon.Paint();
+        Task<WindowIcon>? icon = WindowIcon.Paint();
         // The window's own code first: the first frame runs it, after the screens are built.
         CodeWarmer.Start(typeof(DesktopHost).Assembly, typeof(Engine).Assembly, typeof(Sizzle.Game.SizzleGame).Assembly);
         var font = Task.Run(() =>
@@ -87,7 +87,6 @@ public sealed class DesktopHost
             // second frame on.
             using var desktop = DesktopWindow.Open(picture, vsync: false, _settings.WindowSize, keys);
             Log.Info($"Window open in {_clock.ElapsedMilliseconds} ms.");
-            Wait(icon, "window icon").Apply();
             var (engine, audio, parts) = Wait(installing, "first screen");
             using (audio)
             {
@@ -103,7 +102,17 @@ public sealed class DesktopHost
                     });
                     var code = new FrameLoop(_settings, engine, desktop, audio, renderer, text.Font, FirstFrame)
                     {
-                        BeforeFrame = () => late.Update(engine, textures),
+                        BeforeFrame = () =>
+                        {
+                            late.Update(engine, textures);
+                            // The icon goes on as soon as it is painted, never holding up a frame for it.
+                            if (icon is { IsCompleted: true })
+                            {
+                                if (icon.IsCompletedSuccessfully) icon.Result.Apply();
+                                else Log.Warning($"The window icon could not be painted: {icon.Exception?.GetBaseException().Message}");
+                                icon = null;
+                            }
+                        },
                     }.Run();
                     // A short run (a screenshot) must not cut the first cache write off half-way.
                     _firstFrameDrawn.TrySetResult();
@@ -168,10 +177,12 @@ public sealed class DesktopHost
         {
             var how = saving.IsCompleted ? $"read from {cache.FilePath}" : "made (the cache is written after the first frame)";
             Log.Info($"Pictures and sounds {how} in {_clock.ElapsedMilliseconds - start} ms.");
-            // The first screen's pages go up before the first frame, the others just after it.
+            // The first screen's pages go up before the first frame, the others just after it (their smaller copies
+            // are made then too, so that making them takes no time from the first frame).
             rest = pagesUp == first.Pages.Count
                 ? null
-                : Task.FromResult((first, AtlasTextures.Prepare(first.Pages.Skip(pagesUp).ToList(), scale)));
+                : _firstFrameDrawn.Task.ContinueWith(_ => (first, AtlasTextures.Prepare(first.Pages.Skip(pagesUp).ToList(), scale)),
+                    TaskScheduler.Default);
             return new ArtParts(first, now, chains, rest);
         }
         Log.Info($"The first screen's pictures made in {_clock.ElapsedMilliseconds - start} ms; the rest and the sounds "
