@@ -18,7 +18,7 @@ public sealed class ArtCache
 
     public const string FileName = "made-art.bin";
     private const string Magic = "SIZZLE-ART-CACHE";
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
 
     public ArtCache(string folder, Guid artBuild)
     {
@@ -66,24 +66,98 @@ public sealed class ArtCache
     }
 
     /// <summary>
-    /// As <see cref="LoadOrMake"/>, for content that can be made in two parts: the cached content when it is fresh
-    /// (<paramref name="all"/> is then that same content, done); otherwise the first part at once, everything
-    /// later in <paramref name="all"/>, and that saved once it is made and <paramref name="saveAfter"/> is done.
+    /// As <see cref="LoadOrMake"/>, for content that can be made in two parts. From the cache: the pages a first
+    /// screen needs with every region and sound at once, the other pages read on a worker into
+    /// <paramref name="all"/>. Otherwise: the first part at once, everything later in <paramref name="all"/>, and
+    /// that saved once it is made and <paramref name="saveAfter"/> is done.
     /// </summary>
     public MadeArt LoadOrMakeInTwo(Func<(MadeArt First, Task<MadeArt> All)> make, out Task<MadeArt> all, out Task saving,
         Task? saveAfter = null)
     {
         saving = Task.CompletedTask;
-        if (TryLoad() is { } cached)
+        if (TryLoadFirst(make, out var rest) is { } cached)
         {
-            all = Task.FromResult(cached);
+            all = rest;
             return cached;
         }
         var (first, complete) = make();
         all = complete;
-        saving = Task.WhenAll(complete, saveAfter ?? Task.CompletedTask)
-            .ContinueWith(_ => Save(complete.GetAwaiter().GetResult()), TaskScheduler.Default);
+        saving = SaveWhenDone(complete, saveAfter);
         return first;
+    }
+
+    private Task SaveWhenDone(Task<MadeArt> complete, Task? after) =>
+        Task.WhenAll(complete, after ?? Task.CompletedTask)
+            .ContinueWith(_ => Save(complete.GetAwaiter().GetResult()), TaskScheduler.Default);
+
+    /// <summary>
+    /// The cache's first pages, regions and sounds, or null when there is no fresh cache; the other pages come in
+    /// <paramref name="all"/>. Should the file fail half-way through them, the content is made again with
+    /// <paramref name="make"/> (its first part draws the same pages again) and saved.
+    /// </summary>
+    private MadeArt? TryLoadFirst(Func<(MadeArt First, Task<MadeArt> All)> make, out Task<MadeArt> all)
+    {
+        all = Task.FromResult<MadeArt>(null!);
+        FileStream? file = null;
+        try
+        {
+            file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            var reader = new BinaryReader(file, Encoding.UTF8);
+            if (reader.ReadString() != Magic || reader.ReadInt32() != FormatVersion)
+            {
+                file.Dispose();
+                return Stale("an unknown format");
+            }
+            if (new Guid(reader.ReadBytes(16)) != ArtBuild)
+            {
+                file.Dispose();
+                return null;
+            }
+            var head = ReadHead(reader);
+            var pages = ReadPages(reader, 0, head.FirstPages);
+            var first = new MadeArt(pages, head.Regions, head.Clips, head.FirstPages);
+            if (head.FirstPages == head.PageCount)
+            {
+                file.Dispose();
+                all = Task.FromResult(first);
+                return first;
+            }
+            var open = file;
+            file = null;
+            all = Task.Run(() => ReadRest(open, reader, head, pages, make));
+            return first;
+        }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException
+                                      or InvalidDataException or ArgumentException)
+        {
+            return Stale(e.Message);
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    private MadeArt ReadRest(FileStream file, BinaryReader reader, Head head, MadeArt.PageData[] first,
+        Func<(MadeArt First, Task<MadeArt> All)> make)
+    {
+        try
+        {
+            using (file)
+            {
+                var rest = ReadPages(reader, head.FirstPages, head.PageCount);
+                return new MadeArt(first.Concat(rest).ToArray(), head.Regions, head.Clips, head.FirstPages);
+            }
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException or InvalidDataException or ArgumentException)
+        {
+            Stale(e.Message);
+            var made = make().All.GetAwaiter().GetResult();
+            Save(made);
+            return made;
+        }
     }
 
     /// <summary>The cached content, or null when there is none for this build of the art code.</summary>
@@ -150,17 +224,12 @@ public sealed class ArtCache
         return null;
     }
 
+    // The layout: the first pages' count and the page count, the regions, the sounds, then the pages, first pages
+    // first, so a start can read what its first frame needs and leave the other pages for later.
     private static void Write(BinaryWriter w, MadeArt art)
     {
         w.Write(art.FirstPages);
         w.Write(art.Pages.Count);
-        foreach (var page in art.Pages)
-        {
-            w.Write(page.Width);
-            w.Write(page.Height);
-            w.Write(page.Rgba.Length);
-            w.Write(page.Rgba);
-        }
         w.Write(art.Regions.Count);
         foreach (var r in art.Regions)
         {
@@ -188,18 +257,28 @@ public sealed class ArtCache
             w.Write(c.Pcm.Length);
             w.Write(MemoryMarshal.AsBytes(c.Pcm.AsSpan()));
         }
+        foreach (var page in art.Pages)
+        {
+            w.Write(page.Width);
+            w.Write(page.Height);
+            w.Write(page.Rgba.Length);
+            w.Write(page.Rgba);
+        }
     }
+
+    private sealed record Head(int FirstPages, int PageCount, AtlasRegion[] Regions, MadeArt.ClipData[] Clips);
 
     private static MadeArt Read(BinaryReader r)
     {
+        var head = ReadHead(r);
+        return new MadeArt(ReadPages(r, 0, head.PageCount), head.Regions, head.Clips, head.FirstPages);
+    }
+
+    private static Head ReadHead(BinaryReader r)
+    {
         var firstPages = Count(r, 64);
-        var pages = new MadeArt.PageData[Count(r, 64)];
-        for (var i = 0; i < pages.Length; i++)
-        {
-            int width = r.ReadInt32(), height = r.ReadInt32(), length = r.ReadInt32();
-            if (width <= 0 || height <= 0 || length != width * height * 4) throw new InvalidDataException($"page {i} has a bad size");
-            pages[i] = new MadeArt.PageData(width, height, Exactly(r, length));
-        }
+        var pageCount = Count(r, 64);
+        if (firstPages > pageCount) throw new InvalidDataException($"{firstPages} first pages of {pageCount}");
         var regions = new AtlasRegion[Count(r, 100_000)];
         for (var i = 0; i < regions.Length; i++)
         {
@@ -208,7 +287,7 @@ public sealed class ArtCache
             float px = r.ReadSingle(), py = r.ReadSingle();
             var sliced = r.ReadBoolean();
             var slice = new NineSlice(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
-            if ((uint)page >= (uint)pages.Length) throw new InvalidDataException($"sprite '{name}' is on page {page}, which is not there");
+            if ((uint)page >= (uint)pageCount) throw new InvalidDataException($"sprite '{name}' is on page {page}, which is not there");
             regions[i] = new AtlasRegion(name, page, x, y, w, h, px, py, sliced ? slice : null);
         }
         var clips = new MadeArt.ClipData[Count(r, 10_000)];
@@ -223,8 +302,19 @@ public sealed class ArtCache
             r.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
             clips[i] = new MadeArt.ClipData(name, rate, pcm, loop);
         }
-        if (firstPages > pages.Length) throw new InvalidDataException($"{firstPages} first pages of {pages.Length}");
-        return new MadeArt(pages, regions, clips, firstPages);
+        return new Head(firstPages, pageCount, regions, clips);
+    }
+
+    private static MadeArt.PageData[] ReadPages(BinaryReader r, int from, int to)
+    {
+        var pages = new MadeArt.PageData[to - from];
+        for (var i = 0; i < pages.Length; i++)
+        {
+            int width = r.ReadInt32(), height = r.ReadInt32(), length = r.ReadInt32();
+            if (width <= 0 || height <= 0 || length != width * height * 4) throw new InvalidDataException($"page {from + i} has a bad size");
+            pages[i] = new MadeArt.PageData(width, height, Exactly(r, length));
+        }
+        return pages;
     }
 
     private static int Count(BinaryReader r, int max)

@@ -166,31 +166,35 @@ public sealed class DesktopHost
     {
         var start = _clock.ElapsedMilliseconds;
         var cache = ArtCache.ForThisBuild();
-        var first = cache.LoadOrMakeInTwo(() => Make(firstPictures, _firstFrameDrawn.Task), out var complete, out saving,
-            _firstFrameDrawn.Task);
-        // A first screen other than the splash may show any picture: then every page goes up before it.
-        var now = first.Pages.Take(firstPictures is null ? first.Pages.Count : first.FirstPages).ToList();
-        var chains = AtlasTextures.Prepare(now, scale);
-        var pagesUp = now.Count;
-        Task<(MadeArt, MipChain[])>? rest;
-        if (complete.IsCompletedSuccessfully && ReferenceEquals(complete.Result, first))
+        if (firstPictures is null)
         {
+            // A first screen other than the splash may show any picture: everything goes up before it.
+            var made = cache.LoadOrMake(MadeArt.Make, out saving, _firstFrameDrawn.Task);
             var how = saving.IsCompleted ? $"read from {cache.FilePath}" : "made (the cache is written after the first frame)";
             Log.Info($"Pictures and sounds {how} in {_clock.ElapsedMilliseconds - start} ms.");
-            // The first screen's pages go up before the first frame, the others just after it (their smaller copies
-            // are made then too, so that making them takes no time from the first frame).
-            rest = pagesUp == first.Pages.Count
-                ? null
-                : _firstFrameDrawn.Task.ContinueWith(_ => (first, AtlasTextures.Prepare(first.Pages.Skip(pagesUp).ToList(), scale)),
-                    TaskScheduler.Default);
-            return new ArtParts(first, now, chains, rest);
+            return new ArtParts(made, made.Pages, AtlasTextures.Prepare(made.Pages, scale), null);
         }
-        Log.Info($"The first screen's pictures made in {_clock.ElapsedMilliseconds - start} ms; the rest and the sounds "
-                 + "are made meanwhile (and cached after the first frame).");
-        rest = complete.ContinueWith(t =>
+        var first = cache.LoadOrMakeInTwo(() => Make(firstPictures, _firstFrameDrawn.Task), out var complete, out saving,
+            _firstFrameDrawn.Task);
+        var fromCache = saving.IsCompleted;
+        var now = first.Pages.Take(first.FirstPages).ToList();
+        var chains = AtlasTextures.Prepare(now, scale);
+        var pagesUp = now.Count;
+        if (complete.IsCompletedSuccessfully && ReferenceEquals(complete.Result, first) && pagesUp == first.Pages.Count)
         {
-            var all = t.GetAwaiter().GetResult();
-            Log.Info($"The rest of the pictures and the sounds made at {_clock.ElapsedMilliseconds} ms.");
+            Log.Info($"Pictures and sounds {(fromCache ? $"read from {cache.FilePath}" : "made")} in {_clock.ElapsedMilliseconds - start} ms.");
+            return new ArtParts(first, now, chains, null);
+        }
+        Log.Info(fromCache
+            ? $"The first screen's pictures and the sounds read from {cache.FilePath} in {_clock.ElapsedMilliseconds - start} ms; "
+              + "the other pictures are read meanwhile."
+            : $"The first screen's pictures made in {_clock.ElapsedMilliseconds - start} ms; the rest and the sounds are made "
+              + "after the first frame (and then cached).");
+        // The other pages, and their smaller copies, are seen to after the first frame, taking no time from it.
+        var rest = Task.WhenAll(complete, _firstFrameDrawn.Task).ContinueWith(_ =>
+        {
+            var all = complete.GetAwaiter().GetResult();
+            Log.Info($"The rest of the pictures {(fromCache ? "read" : "and the sounds made")} at {_clock.ElapsedMilliseconds} ms.");
             return (all, AtlasTextures.Prepare(all.Pages.Skip(pagesUp).ToList(), scale));
         }, TaskScheduler.Default);
         return new ArtParts(first, now, chains, rest);

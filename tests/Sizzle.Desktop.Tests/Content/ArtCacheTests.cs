@@ -76,9 +76,14 @@ public sealed class ArtCacheTests : IDisposable
         firstFrame.SetResult();
         await saving;
 
+        // The next start reads the first page, the regions and the sounds at once, and the other page after.
         var next = cache.LoadOrMakeInTwo(() => throw new InvalidOperationException("made again"), out var again, out _);
-        Assert.Same(next, await again);
-        Assert.Equal((2, 1), (next.Pages.Count, next.FirstPages));
+        Assert.Equal((1, 1), (next.Pages.Count, next.FirstPages));
+        Assert.Equal(whole.Regions, next.Regions);
+        Assert.Single(next.Clips);
+        var everything = await again;
+        Assert.Equal((2, 1), (everything.Pages.Count, everything.FirstPages));
+        Assert.Equal(whole.Pages[1].Rgba, everything.Pages[1].Rgba);
     }
 
     [Fact]
