@@ -54,7 +54,9 @@ public static class WindowBench
         Console.WriteLine($"  gameplay, level {GameplayLevel + 1}, no frame cap ({Median(game, s => s.MeanQuads):F0} quads a frame):");
         Console.WriteLine($"    bare window: {b:F1} frames/s   [{List(bare, s => s.DrawnPerSecond)}]");
         Console.WriteLine($"    game:        {g:F1} frames/s   [{List(game, s => s.DrawnPerSecond)}]");
-        Console.WriteLine($"    game / bare: {g / b * 100:F0}% (target at least 95%)");
+        Console.WriteLine($"    game / bare: {g / b * 100:F0}% of the medians; {PairedRatio(game, bare, s => s.DrawnPerSecond) * 100:F0}% "
+                          + $"the median of each round's game against its bare window [{Ratios(game, bare, s => s.DrawnPerSecond)}] "
+                          + "(target at least 95%)");
         Stages("    game", game[^1]);
     }
 
@@ -73,7 +75,8 @@ public static class WindowBench
                           + $"{Median(game, s => s.DrawnPerSecond):F1} drawn a second):");
         Console.WriteLine($"    bare window: {b:F2} cores   [{List(bare, s => s.Cores)}]");
         Console.WriteLine($"    game:        {g:F2} cores   [{List(game, s => s.Cores)}]");
-        Console.WriteLine($"    game / bare: {g / b:F2} x (target at most 1.20)");
+        Console.WriteLine($"    game / bare: {g / b:F2} x of the medians; {PairedRatio(game, bare, s => s.Cores):F2} x the median of "
+                          + $"each round's game against its bare window [{Ratios(game, bare, s => s.Cores)}] (target at most 1.20)");
         Stages("    game", game[^1]);
     }
 
@@ -122,6 +125,20 @@ public static class WindowBench
         var mid = sorted.Count / 2;
         return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
+
+    /// <summary>
+    /// The median of each round's ratio: a game run against the bare run right after it, so a load that changes
+    /// from round to round falls on both sides of each ratio.
+    /// </summary>
+    private static double PairedRatio(List<FrameSummary> game, List<FrameSummary> bare, Func<FrameSummary, double> figure)
+    {
+        var ratios = game.Zip(bare, (g, b) => figure(g) / figure(b)).OrderBy(r => r).ToList();
+        var mid = ratios.Count / 2;
+        return ratios.Count % 2 == 1 ? ratios[mid] : (ratios[mid - 1] + ratios[mid]) / 2;
+    }
+
+    private static string Ratios(List<FrameSummary> game, List<FrameSummary> bare, Func<FrameSummary, double> figure) =>
+        string.Join(", ", game.Zip(bare, (g, b) => (figure(g) / figure(b)).ToString("F2")));
 
     private static string List(List<FrameSummary> runs, Func<FrameSummary, double> figure) =>
         string.Join(", ", runs.Select(r => figure(r).ToString("F2")));
