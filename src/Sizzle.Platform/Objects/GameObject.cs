@@ -38,7 +38,11 @@ public sealed class GameObject
     /// (and updated) until the destruction step at the end of the frame.
     /// </summary>
     public bool IsDestroyed { get; private set; }
-    internal bool DestroyPending { get; set; }
+    internal bool DestroyPending { get; private set; }
+
+    /// <summary>The runner holding this object's tweens and the slot of the first of them (-1: none).</summary>
+    internal TweenRunner? TweenRunner { get; set; }
+    internal int FirstTween { get; set; } = -1;
     internal IReadOnlyList<Component> Components => _components;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -173,6 +177,13 @@ public sealed class GameObject
 
     internal int RootIndex() => Screen?.RootIndexOf(this) ?? 0;
 
+    /// <summary>Marked to go at the end of the frame: its tweens stop with their next step.</summary>
+    internal void MarkDestroyPending()
+    {
+        DestroyPending = true;
+        TweenRunner?.OwnerChanged(this);
+    }
+
     /// <summary>Marks the object and its children for destruction at the end of this frame.</summary>
     public static void Destroy(GameObject? obj)
     {
@@ -204,6 +215,7 @@ public sealed class GameObject
         _activeInHierarchy = false;
         for (var i = 0; i < _components.Count; i++) _components[i].Destroyed();
         IsDestroyed = true;
+        TweenRunner?.OwnerChanged(this);
         if (Transform.Parent is not null) Transform.Parent.Children.Remove(Transform);
         else Screen?.RemoveRoot(this);
         Screen?.MarkForSweep();

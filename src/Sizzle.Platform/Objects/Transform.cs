@@ -126,6 +126,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
+        GameObject.TweenRunner?.OwnerChanged(GameObject);
         GameObject.AfterReparent(wasActive);
     }
 

@@ -95,7 +95,7 @@ public sealed class Screen
 
     internal void QueueDestroy(GameObject obj)
     {
-        obj.DestroyPending = true;
+        obj.MarkDestroyPending();
         _destroyQueue.Add(obj);
     }
 

@@ -13,7 +13,10 @@ internal struct TweenData
     /// <summary>Time played, delay included (a double, so long endless loops do not lose the frame).</summary>
     public double Time;
 
-    /// <summary>Where the loop last played began (a looping tween's frame then needs no division to find its loop).</summary>
+    /// <summary>
+    /// Where the loop last played began (a looping tween's frame then needs no division to find its loop); infinite
+    /// before the first.
+    /// </summary>
     public double LoopStart;
 
     /// <summary>The loop last played, which began at <see cref="LoopStart"/>; -1 before the first.</summary>

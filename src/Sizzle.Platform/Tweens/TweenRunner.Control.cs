@@ -27,6 +27,7 @@ public sealed partial class TweenRunner
         }
         d.Loops = loops < 0 ? -1 : Math.Max(1, loops);
         d.LoopType = type;
+        Reclassify(index);
     }
 
     internal void SetFlag(int index, int generation, TweenFlags flag, bool on)
@@ -39,6 +40,7 @@ public sealed partial class TweenRunner
             return;
         }
         d.Flags = on ? d.Flags | flag : d.Flags & ~flag;
+        Reclassify(index);
     }
 
     internal void SetCallback(int index, int generation, Action? action, int which)
@@ -56,6 +58,7 @@ public sealed partial class TweenRunner
                 break;
             default: s.OnKill = action; break;
         }
+        Reclassify(index);
     }
 
     internal bool IsPlaying(int index, int generation) =>
@@ -109,6 +112,7 @@ public sealed partial class TweenRunner
         ref var d = ref _data[index];
         d.Time = 0;
         d.Flags &= ~TweenFlags.Paused;
+        Reclassify(index);
         if (!d.Has(TweenFlags.Started)) return;
         if (d.Kind == TweenKind.Sequence)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sizzle.Platform;
 
 /// <summary>Playback: turning a tween's time into its loop and progress, and a sequence's timeline.</summary>
@@ -10,25 +12,46 @@ public sealed partial class TweenRunner
     /// </summary>
     private bool Step(ref TweenData d, int i)
     {
+        var ended = Progress(ref d, out var loop, out var eased);
+        Write(ref d, i, loop, eased);
+        return ended;
+    }
+
+    /// <summary>
+    /// Where a started tween stands after its time moved on: the loop and eased progress to write, and whether it
+    /// has reached its end. Shared by <see cref="Step"/> and the per-kind runs, so both write the very same values.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Progress(ref TweenData d, out int loop, out float eased)
+    {
         if (d.Time + Epsilon < d.Delay)
         {
             // Restarted: back before its delay, it holds its start.
-            Write(ref d, i, 0, Easing.Evaluate(d.Ease, 0f));
+            loop = 0;
+            eased = Easing.Evaluate(d.Ease, 0f);
             return false;
         }
         var t = d.Time - d.Delay;
         var duration = (double)d.Duration;
         if (duration <= 0 || (d.Loops > 0 && t + Epsilon >= duration * d.Loops))
         {
-            var last = d.Loops > 0 ? d.Loops - 1 : 0;
-            Write(ref d, i, last, Easing.Evaluate(d.Ease, d.LoopType == LoopType.Yoyo && (last & 1) == 1 ? 0f : 1f));
+            loop = d.Loops > 0 ? d.Loops - 1 : 0;
+            eased = Easing.Evaluate(d.Ease, d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 0f : 1f);
             return true;
         }
-        var loop = d.Loops == 1 ? 0 : LoopAt(ref d, t, duration);
+        loop = d.Loops == 1 ? FirstLoop(ref d) : LoopAt(ref d, t, duration);
         var u = (float)Math.Min(1, Math.Max(0, t - loop * duration) / duration);
         var raw = d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u;
-        Write(ref d, i, loop, Easing.EvaluateInline(d.Ease, raw));
+        eased = Easing.EvaluateInline(d.Ease, raw);
         return false;
+    }
+
+    /// <summary>A single loop begins at 0 (kept for the per-kind runs' check that a tween lies inside its loop).</summary>
+    private static int FirstLoop(ref TweenData d)
+    {
+        d.Loop = 0;
+        d.LoopStart = 0;
+        return 0;
     }
 
     /// <summary>

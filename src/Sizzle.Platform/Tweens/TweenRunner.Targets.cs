@@ -93,6 +93,7 @@ public sealed partial class TweenRunner
     }
 
     /// <summary>The value at eased progress <paramref name="e"/> of <paramref name="loop"/> (Incremental moves on each loop).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector4 Lerp(in TweenData d, int loop, float e)
     {
         var from = d.From;
@@ -107,103 +108,35 @@ public sealed partial class TweenRunner
         return from * (1f - e) + to * e;
     }
 
+    /// <summary>Writes the value at eased progress <paramref name="e"/> of <paramref name="loop"/> into the target.</summary>
     private void Write(ref TweenData d, int i, int loop, float e)
     {
         switch (d.Kind)
         {
-            case TweenKind.Move:
-            {
-                var t = As<Transform>(d.Target);
-                var v = ToVector3(Lerp(d, loop, e));
-                t.Position = d.Mask == AllAxes ? v : Masked(t.Position, v, d.Mask);
-                break;
-            }
-            case TweenKind.LocalMove:
-            {
-                var t = As<Transform>(d.Target);
-                var v = ToVector3(Lerp(d, loop, e));
-                t.LocalPosition = d.Mask == AllAxes ? v : Masked(t.LocalPosition, v, d.Mask);
-                break;
-            }
-            case TweenKind.Jump:
-                As<Transform>(d.Target).Position = JumpPoint(d, loop, e);
-                break;
-            case TweenKind.LocalJump:
-                As<Transform>(d.Target).LocalPosition = JumpPoint(d, loop, e);
-                break;
-            case TweenKind.Scale:
-                As<Transform>(d.Target).LocalScale = ToVector3(Lerp(d, loop, e));
-                break;
-            case TweenKind.Rotate:
-                As<Transform>(d.Target).Rotation = FromEuler(ToVector3(Lerp(d, loop, e)));
-                break;
-            case TweenKind.LocalRotate:
-                As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(Lerp(d, loop, e)));
-                break;
+            case TweenKind.Move: MoveWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.LocalMove: LocalMoveWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.Jump: JumpWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.LocalJump: LocalJumpWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.Scale: ScaleWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.Rotate: RotateWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.LocalRotate: LocalRotateWriter.Write(this, ref d, i, loop, e); break;
             case TweenKind.PunchPosition:
-                As<Transform>(d.Target).LocalPosition = ToVector3(d.From) + PunchOffset(d, e);
-                break;
             case TweenKind.PunchScale:
-                As<Transform>(d.Target).LocalScale = ToVector3(d.From) + PunchOffset(d, e);
-                break;
-            case TweenKind.PunchRotation:
-                As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(d.From) + PunchOffset(d, e));
-                break;
+            case TweenKind.PunchRotation: PunchWriter.Write(this, ref d, i, loop, e); break;
             case TweenKind.ShakePosition:
-                As<Transform>(d.Target).LocalPosition = ToVector3(d.From) + ShakeOffset(ref d, ref _slots[i], e);
-                break;
             case TweenKind.ShakeScale:
-                As<Transform>(d.Target).LocalScale = ToVector3(d.From) + ShakeOffset(ref d, ref _slots[i], e);
-                break;
-            case TweenKind.ShakeRotation:
-                As<Transform>(d.Target).LocalRotation = FromEuler(ToVector3(d.From) + ShakeOffset(ref d, ref _slots[i], e));
-                break;
-            case TweenKind.SpriteColor:
-            {
-                var r = As<SpriteRenderer>(d.Target);
-                r.Color = MaskedColor(r.Color, Lerp(d, loop, e), d.Mask);
-                break;
-            }
-            case TweenKind.ImageColor:
-            {
-                var img = As<Image>(d.Target);
-                img.Color = MaskedColor(img.Color, Lerp(d, loop, e), d.Mask);
-                break;
-            }
-            case TweenKind.LabelColor:
-            {
-                var label = As<Label>(d.Target);
-                label.Color = MaskedColor(label.Color, Lerp(d, loop, e), d.Mask);
-                break;
-            }
-            case TweenKind.ImageFill:
-                As<Image>(d.Target).FillAmount = Lerp(d, loop, e).X;
-                break;
-            case TweenKind.LabelType:
-            {
-                var length = (int)d.To.X;
-                // The small margin keeps a character from lagging a frame behind through rounding.
-                As<Label>(d.Target).VisibleCharacters =
-                    e >= 1f ? -1 : Math.Clamp((int)(e * length + 1e-3f), 0, length);
-                break;
-            }
-            case TweenKind.AnchorPos:
-            {
-                var rect = As<RectTransform>(d.Target);
-                var v = Lerp(d, loop, e);
-                var now = rect.AnchoredPosition;
-                rect.AnchoredPosition = new Vector2((d.Mask & 1) != 0 ? v.X : now.X, (d.Mask & 2) != 0 ? v.Y : now.Y);
-                break;
-            }
-            case TweenKind.Size:
-            {
-                var v = Lerp(d, loop, e);
-                As<RectTransform>(d.Target).SizeDelta = new Vector2(v.X, v.Y);
-                break;
-            }
+            case TweenKind.ShakeRotation: ShakeWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.SpriteColor: SpriteColorWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.ImageColor: ImageColorWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.LabelColor: LabelColorWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.ImageFill: ImageFillWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.LabelType: LabelTypeWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.AnchorPos: AnchorPosWriter.Write(this, ref d, i, loop, e); break;
+            case TweenKind.Size: SizeWriter.Write(this, ref d, i, loop, e); break;
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 JumpPoint(in TweenData d, int loop, float e)
     {
         var p = ToVector3(Lerp(d, loop, e));
@@ -211,6 +144,7 @@ public sealed partial class TweenRunner
         return p;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 PunchOffset(in TweenData d, float e) =>
         TweenShapes.Punch(ToVector3(d.To), Math.Clamp(e, 0f, 1f), d.Count, d.Power);
 
@@ -260,9 +194,14 @@ public sealed partial class TweenRunner
     }
 
     /// <summary>Euler angles to a rotation, with a quick path for the board's usual turn about z alone.</summary>
-    private static Quaternion FromEuler(Vector3 degrees) => degrees.X == 0f && degrees.Y == 0f
-        ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * (MathF.PI / 180f))
-        : Angles.FromEuler(degrees);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Quaternion FromEuler(Vector3 degrees)
+    {
+        if (degrees.X != 0f || degrees.Y != 0f) return Angles.FromEuler(degrees);
+        // The turn about z as Quaternion.CreateFromAxisAngle makes it, with sine and cosine from one call.
+        var (sin, cos) = MathF.SinCos(degrees.Z * (MathF.PI / 180f) * 0.5f);
+        return new Quaternion(0f * sin, 0f * sin, sin, cos);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Masked(Vector3 now, Vector3 v, byte mask) => new(

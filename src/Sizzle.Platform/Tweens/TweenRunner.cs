@@ -26,6 +26,7 @@ public sealed partial class TweenRunner
     private int _freeCount;
     private int[] _active = new int[InitialCapacity];
     private int _activeCount;
+    private int[] _moved = new int[InitialCapacity];
     private int _holes;
 
     internal TweenRunner(Engine engine) => _engine = engine;
@@ -44,33 +45,37 @@ public sealed partial class TweenRunner
 
     internal void Update(FrameTime time)
     {
-        var frame = (int)_engine.Clock.FrameCount;
-        var count = _activeCount;
-        for (var n = 0; n < count; n++)
-        {
-            var i = _active[n];
-            if (i < 0) continue;
-            ref var d = ref Data(i);
-            if (d.CreatedFrame == frame || d.Has(TweenFlags.Paused)) continue;
-            if (d.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
-            {
-                Release(i, callbacks: false);
-                continue;
-            }
-            var dt = d.Has(TweenFlags.Unscaled) ? time.Unscaled : time.Scaled;
-            if (dt <= 0f) continue;
-            d.Time += dt;
-            if (d.Kind != TweenKind.Sequence && (d.Flags & (TweenFlags.Notifies | TweenFlags.Started)) == TweenFlags.Started
-                && d.Kind != TweenKind.Float)
-            {
-                // The plain case, most of the frame: a started tween with no callback to run while it moves.
-                if (Step(ref d, i)) Finish(i);
-                continue;
-            }
-            var generation = _slots[i].Generation;
-            if (Evaluate(i, d.Time) && IsSame(i, generation)) Finish(i);
-        }
+        RunFrame((int)_engine.Clock.FrameCount, time);
         if (_holes > 0) Compact();
+    }
+
+    /// <summary>The frame's step of one tween in its place in the order (every case: see the per-kind runs for the plain one).</summary>
+    private void StepInOrder(int i, int frame, FrameTime time)
+    {
+        if (i < 0) return;
+        ref var d = ref Data(i);
+        if (d.CreatedFrame == frame || d.Has(TweenFlags.Paused)) return;
+        if (d.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
+        {
+            Release(i, callbacks: false);
+            return;
+        }
+        var dt = d.Has(TweenFlags.Unscaled) ? time.Unscaled : time.Scaled;
+        if (dt <= 0f) return;
+        d.Time += dt;
+        var generation = _slots[i].Generation;
+        if (d.Kind != TweenKind.Sequence && (d.Flags & (TweenFlags.Notifies | TweenFlags.Started)) == TweenFlags.Started
+            && d.Kind != TweenKind.Float)
+        {
+            // A started tween with no callback to run while it moves.
+            if (Step(ref d, i)) Finish(i);
+        }
+        else if (Evaluate(i, d.Time) && IsSame(i, generation))
+        {
+            Finish(i);
+        }
+        // Once started and plain, it runs with its kind from the next frame.
+        if (IsSame(i, generation)) Reclassify(i);
     }
 
     /// <summary>The tween data of slot <paramref name="i"/>, without a bounds check (callers hold a live slot).</summary>
@@ -111,17 +116,25 @@ public sealed partial class TweenRunner
         s.LastLoop = -1;
         s.Screen = owner?.Screen ?? _engine.CurrentScreen;
         s.ActivePos = _activeCount;
+        LinkOwner(i, owner, kind);
         ref var d = ref _data[i];
         d = default;
         d.Kind = kind;
         d.Flags = TweenFlags.Alive;
         d.Loops = 1;
         d.Loop = -1;
+        d.LoopStart = double.PositiveInfinity;
         d.Duration = Sanitize(duration);
         d.Target = target;
         d.Owner = owner;
         d.CreatedFrame = (int)_engine.Clock.FrameCount;
-        if (_activeCount == _active.Length) Array.Resize(ref _active, _active.Length * 2);
+        if (_activeCount == _active.Length)
+        {
+            Array.Resize(ref _active, _active.Length * 2);
+            Array.Resize(ref _how, _active.Length);
+        }
+        _how[_activeCount] = InOrder;
+        JoinRun(kind, _activeCount);
         _active[_activeCount++] = i;
         Count++;
         handle = new Tween(this, i, generation);
@@ -184,6 +197,7 @@ public sealed partial class TweenRunner
 
     private void FreeSlot(int i)
     {
+        UnlinkOwner(i);
         ref var s = ref _slots[i];
         RemoveActive(ref s);
         var generation = s.Generation + 1;
@@ -200,6 +214,7 @@ public sealed partial class TweenRunner
         s.ActivePos = -1;
         if (pos < 0) return;
         _active[pos] = -1;
+        _how[pos] = Vacant;
         if (pos == _activeCount - 1)
         {
             // Trim trailing holes so a tween started and killed between frames leaves nothing behind.
@@ -209,6 +224,7 @@ public sealed partial class TweenRunner
                 _activeCount--;
                 _holes--;
             }
+            CutRuns(_activeCount);
         }
         else
         {
@@ -218,17 +234,21 @@ public sealed partial class TweenRunner
 
     private void Compact()
     {
+        if (_moved.Length < _activeCount) _moved = new int[_active.Length];
         var w = 0;
         for (var r = 0; r < _activeCount; r++)
         {
             var i = _active[r];
+            _moved[r] = i < 0 ? -1 : w;
             if (i < 0) continue;
             _active[w] = i;
+            _how[w] = _how[r];
             _slots[i].ActivePos = w;
             w++;
         }
         _activeCount = w;
         _holes = 0;
+        CompactRuns(_moved);
     }
 
     /// <summary>Runs a tween callback in its screen; a fault goes to the log and the runner carries on.</summary>

@@ -4,8 +4,9 @@ namespace Sizzle.Platform;
 
 /// <summary>
 /// The bookkeeping of one tween slot, beside its <see cref="TweenData"/>: the handle's generation, its place in
-/// the active list and in a sequence, its screen, callbacks, a sequence's playhead and a shake's path. Read when
-/// a tween starts, ends, calls back, shakes or plays a sequence, not by the plain frame pass.
+/// the active list, in a sequence and among its object's tweens, its screen, callbacks, a sequence's playhead and
+/// a shake's path. Read when a tween starts, ends, calls back, shakes or plays a sequence, not by the frame's
+/// per-kind runs.
 /// </summary>
 internal struct TweenSlot
 {
@@ -18,6 +19,16 @@ internal struct TweenSlot
     public int Parent;
 
     public Screen? Screen;
+
+    /// <summary>The other tweens of the same object (slots, -1 at either end), so the object can find its own.</summary>
+    public int NextOfOwner;
+    public int PrevOfOwner;
+
+    /// <summary>
+    /// Made while another tween on its object wrote the same property: it always runs in its place in the order,
+    /// so the later of the two still writes last.
+    /// </summary>
+    public bool Shared;
 
     // Shake path: the leg being played and its two ends, and the direction angles of the last waypoint.
     public int Leg;

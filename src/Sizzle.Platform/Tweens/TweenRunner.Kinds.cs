@@ -1,0 +1,343 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Sizzle.Platform;
+
+/// <summary>
+/// The frame's pass, kind by kind. A running tween that cannot touch anything but its own target (started, not
+/// paused, no callback that could run this frame, the only tween on its object writing that property, and a world
+/// placement only on an object without a parent) is stepped in a tight run of its kind; every other one is a
+/// stop, stepped on its own in its place in the order. The tweens between two stops touch disjoint targets, so
+/// running them kind by kind writes exactly what running them in order would; each stop sees everything before it
+/// done and nothing after it. Tweens of the same kind run in their order, the shakes together, since they draw
+/// their waypoints from the shared generator.
+/// </summary>
+public sealed partial class TweenRunner
+{
+    /// <summary>The tween at this place of the active list is stepped on its own, in its place.</summary>
+    private const byte InOrder = 0;
+
+    /// <summary>The tween at this place runs with its kind between the stops.</summary>
+    private const byte WithKind = 1;
+
+    /// <summary>No tween at this place (ended, or taken into a sequence).</summary>
+    private const byte Vacant = 2;
+
+    private static readonly int KindCount = Enum.GetValues<TweenKind>().Length;
+
+    /// <summary>How each place of the active list is stepped (beside <see cref="_active"/>).</summary>
+    private byte[] _how = new byte[InitialCapacity];
+
+    /// <summary>Per kind, the places in the active list of its tweens, in order (places of ended tweens linger until compacted).</summary>
+    private readonly KindRun[] _runs = new KindRun[KindCount];
+
+    /// <summary>Places of tweens that reached their end in a run, ended together, in their order, before the next stop.</summary>
+    private int[] _ended = new int[InitialCapacity];
+    private int _endedCount;
+
+    /// <summary>Off: every tween is stepped in order (the reference the per-kind runs must agree with).</summary>
+    internal bool RunsByKind { get; set; } = true;
+
+    private struct KindRun
+    {
+        public int[] Places;
+        public int Count;
+
+        /// <summary>How far this frame's pass has gone.</summary>
+        public int Next;
+    }
+
+    /// <summary>The run a kind's tweens go in; the three shakes share one, everything without a target none.</summary>
+    private static int RunOf(TweenKind kind) => kind switch
+    {
+        TweenKind.Delay or TweenKind.Sequence or TweenKind.Float => -1,
+        TweenKind.ShakeScale or TweenKind.ShakeRotation => (int)TweenKind.ShakePosition,
+        _ => (int)kind,
+    };
+
+    /// <summary>The property a kind writes: two tweens on one object with the same one must keep their order.</summary>
+    private static int PropertyOf(TweenKind kind) => kind switch
+    {
+        TweenKind.Move or TweenKind.LocalMove or TweenKind.Jump or TweenKind.LocalJump or TweenKind.PunchPosition
+            or TweenKind.ShakePosition => 1,
+        TweenKind.Scale or TweenKind.PunchScale or TweenKind.ShakeScale => 2,
+        TweenKind.Rotate or TweenKind.LocalRotate or TweenKind.PunchRotation or TweenKind.ShakeRotation => 3,
+        TweenKind.Delay or TweenKind.Sequence or TweenKind.Float => 0,
+        _ => 4 + (int)kind,
+    };
+
+    /// <summary>World placements read the parent's, which another tween may be moving.</summary>
+    private static bool IsWorld(TweenKind kind) => kind is TweenKind.Move or TweenKind.Jump or TweenKind.Rotate;
+
+    /// <summary>One frame: the runs between the stops, and each stop in its place.</summary>
+    private void RunFrame(int frame, FrameTime time)
+    {
+        for (var k = 0; k < _runs.Length; k++) _runs[k].Next = 0;
+        var count = _activeCount;
+        var from = 0;
+        while (from < count)
+        {
+            var found = _how.AsSpan(from, count - from).IndexOf(InOrder);
+            var stop = found < 0 ? count : from + found;
+            if (stop > from) RunKinds(from, stop, time);
+            if (stop == count) break;
+            StepInOrder(_active[stop], frame, time);
+            from = stop + 1;
+        }
+    }
+
+    /// <summary>
+    /// Steps every tween running with its kind at a place from <paramref name="from"/> to before
+    /// <paramref name="end"/>: the places between two stops. (One at an earlier place that joined its kind since, at
+    /// the stop where it was stepped, has had its step.)
+    /// </summary>
+    private void RunKinds(int from, int end, FrameTime time)
+    {
+        for (var k = 0; k < _runs.Length; k++)
+        {
+            ref var run = ref _runs[k];
+            while (run.Next < run.Count && run.Places[run.Next] < from) run.Next++;
+            if (run.Next >= run.Count || run.Places[run.Next] >= end) continue;
+            switch ((TweenKind)k)
+            {
+                case TweenKind.Move: Run<MoveWriter>(ref run, end, time); break;
+                case TweenKind.LocalMove: Run<LocalMoveWriter>(ref run, end, time); break;
+                case TweenKind.Jump: Run<JumpWriter>(ref run, end, time); break;
+                case TweenKind.LocalJump: Run<LocalJumpWriter>(ref run, end, time); break;
+                case TweenKind.Scale: Run<ScaleWriter>(ref run, end, time); break;
+                case TweenKind.Rotate: Run<RotateWriter>(ref run, end, time); break;
+                case TweenKind.LocalRotate: Run<LocalRotateWriter>(ref run, end, time); break;
+                case TweenKind.PunchPosition:
+                case TweenKind.PunchScale:
+                case TweenKind.PunchRotation: Run<PunchWriter>(ref run, end, time); break;
+                case TweenKind.ShakePosition: Run<ShakeWriter>(ref run, end, time); break;
+                case TweenKind.SpriteColor: Run<SpriteColorWriter>(ref run, end, time); break;
+                case TweenKind.ImageColor: Run<ImageColorWriter>(ref run, end, time); break;
+                case TweenKind.LabelColor: Run<LabelColorWriter>(ref run, end, time); break;
+                case TweenKind.ImageFill: Run<ImageFillWriter>(ref run, end, time); break;
+                case TweenKind.LabelType: Run<LabelTypeWriter>(ref run, end, time); break;
+                case TweenKind.AnchorPos: Run<AnchorPosWriter>(ref run, end, time); break;
+                case TweenKind.Size: Run<SizeWriter>(ref run, end, time); break;
+            }
+        }
+        if (_endedCount > 0) EndRunTweens();
+    }
+
+    private const int Batch = 64;
+
+    /// <summary>
+    /// One kind's run: the plain step of each of its tweens, with the values <see cref="Step"/> would write. It goes
+    /// a batch at a time: first the time of each tween moves on and, when it lies well inside the loop it was in
+    /// (the common case), its progress in that loop is worked out without a call or a branch to mispredict; then
+    /// each tween is eased and written, the others going through <see cref="Progress"/>.
+    /// </summary>
+    [SkipLocalsInit]
+    private void Run<TWriter>(ref KindRun run, int end, FrameTime time) where TWriter : struct, IKindWriter
+    {
+        Span<int> slots = stackalloc int[Batch];
+        Span<float> progress = stackalloc float[Batch];
+        double scaled = time.Scaled, unscaled = time.Unscaled;
+        var next = run.Next;
+        while (next < run.Count)
+        {
+            var n = Gather(ref run, ref next, end, scaled, unscaled, slots, progress);
+            for (var k = 0; k < n; k++)
+            {
+                var i = slots[k];
+                bool ended;
+                int loop;
+                float eased;
+                if (i >= 0)
+                {
+                    ref var d = ref Data(i);
+                    ended = false;
+                    loop = d.Loop;
+                    var u = progress[k];
+                    eased = Easing.EvaluateInline(d.Ease, d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u);
+                    TWriter.Write(this, ref d, i, loop, eased);
+                }
+                else
+                {
+                    i = ~i;
+                    ref var d = ref Data(i);
+                    ended = SlowProgress(ref d, out loop, out eased);
+                    TWriter.Write(this, ref d, i, loop, eased);
+                    if (ended) EndAfterRun(_slots[i].ActivePos);
+                }
+            }
+            if (n < Batch) break;
+        }
+        run.Next = next;
+    }
+
+    /// <summary>
+    /// Moves the time of the next batch of the run's tweens on, and gives each tween's slot with its progress in
+    /// the loop it is in; a tween near a loop's edge, before its delay or at its end is given as the complement of
+    /// its slot, for <see cref="Progress"/>. The condition is <see cref="LoopAt"/>'s for keeping the loop, and keeps
+    /// every other rule of <see cref="Progress"/> out of the way: well inside a loop the tween is past its delay,
+    /// has a length, and has not reached its last loop's end.
+    /// </summary>
+    private int Gather(ref KindRun run, ref int next, int end, double scaled, double unscaled, Span<int> slots,
+        Span<float> progress)
+    {
+        const double Hair = 1e-9;
+        // Plain locals and unchecked reads: this loop is most of the frame.
+        ref var place0 = ref MemoryMarshal.GetArrayDataReference(run.Places);
+        ref var how0 = ref MemoryMarshal.GetArrayDataReference(_how);
+        ref var active0 = ref MemoryMarshal.GetArrayDataReference(_active);
+        ref var data0 = ref MemoryMarshal.GetArrayDataReference(_data);
+        ref var slot0 = ref MemoryMarshal.GetReference(slots);
+        ref var progress0 = ref MemoryMarshal.GetReference(progress);
+        var count = run.Count;
+        var capacity = slots.Length;
+        var r = next;
+        var n = 0;
+        for (; r < count && n < capacity; r++)
+        {
+            var place = Unsafe.Add(ref place0, r);
+            if (place >= end) break;
+            if (Unsafe.Add(ref how0, place) != WithKind) continue;
+            var i = Unsafe.Add(ref active0, place);
+            ref var d = ref Unsafe.Add(ref data0, i);
+            var dt = (d.Flags & TweenFlags.Unscaled) != 0 ? unscaled : scaled;
+            if (dt <= 0) continue;
+            var now = d.Time + dt;
+            d.Time = now;
+            double duration = d.Duration;
+            var t = now - d.Delay;
+            var inLoop = t - d.LoopStart;
+            var inside = (inLoop > duration * Hair) & (inLoop + Epsilon < duration * (1 - Hair))
+                & ((d.Loops < 0) | (t + Epsilon < duration * d.Loops));
+            Unsafe.Add(ref slot0, n) = inside ? i : ~i;
+            Unsafe.Add(ref progress0, n) = (float)(inLoop / duration);
+            n++;
+        }
+        next = r;
+        return n;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool SlowProgress(ref TweenData d, out int loop, out float eased) => Progress(ref d, out loop, out eased);
+
+    private void EndAfterRun(int place)
+    {
+        if (_endedCount == _ended.Length) Array.Resize(ref _ended, _ended.Length * 2);
+        _ended[_endedCount++] = place;
+    }
+
+    /// <summary>
+    /// Ends the tweens whose end came in the runs just made, in their order, as the ordered pass would have
+    /// (none of them has a callback; the order keeps the pool's reuse of slots the same).
+    /// </summary>
+    private void EndRunTweens()
+    {
+        var ended = _ended.AsSpan(0, _endedCount);
+        ended.Sort();
+        _endedCount = 0;
+        for (var n = 0; n < ended.Length; n++) Finish(_active[ended[n]]);
+    }
+
+    /// <summary>Puts a new tween (at the end of the active list) into its kind's run.</summary>
+    private void JoinRun(TweenKind kind, int place)
+    {
+        var k = RunOf(kind);
+        if (k < 0) return;
+        ref var run = ref _runs[k];
+        run.Places ??= new int[InitialCapacity];
+        if (run.Count == run.Places.Length) Array.Resize(ref run.Places, run.Places.Length * 2);
+        run.Places[run.Count++] = place;
+    }
+
+    /// <summary>Drops the run entries at or past <paramref name="place"/> (the active list was cut back to it).</summary>
+    private void CutRuns(int place)
+    {
+        for (var k = 0; k < _runs.Length; k++)
+        {
+            ref var run = ref _runs[k];
+            while (run.Count > 0 && run.Places[run.Count - 1] >= place) run.Count--;
+            if (run.Next > run.Count) run.Next = run.Count;
+        }
+    }
+
+    /// <summary>Moves the run entries to the places <see cref="Compact"/> gave (<paramref name="moved"/>: old place to new, -1 gone).</summary>
+    private void CompactRuns(int[] moved)
+    {
+        for (var k = 0; k < _runs.Length; k++)
+        {
+            ref var run = ref _runs[k];
+            var w = 0;
+            for (var r = 0; r < run.Count; r++)
+            {
+                var place = moved[run.Places[r]];
+                if (place >= 0) run.Places[w++] = place;
+            }
+            run.Count = w;
+            run.Next = 0;
+        }
+    }
+
+    /// <summary>Works out again how tween <paramref name="i"/> is stepped, after anything that may change it.</summary>
+    private void Reclassify(int i)
+    {
+        var place = _slots[i].ActivePos;
+        if (place >= 0) _how[place] = RunsWithKind(i) ? WithKind : InOrder;
+    }
+
+    private bool RunsWithKind(int i)
+    {
+        ref var d = ref _data[i];
+        ref var s = ref _slots[i];
+        if (!RunsByKind || RunOf(d.Kind) < 0 || s.Shared || s.Parent >= 0) return false;
+        if ((d.Flags & (TweenFlags.Alive | TweenFlags.Started | TweenFlags.Paused | TweenFlags.Notifies))
+            != (TweenFlags.Alive | TweenFlags.Started)) return false;
+        // An ending with a callback runs it in its place; an endless tween only ends when told to, outside the pass.
+        if (d.Loops >= 0 && (s.OnComplete is not null || s.OnKill is not null)) return false;
+        if (d.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending)) return false;
+        return !IsWorld(d.Kind) || As<Transform>(d.Target).Parent is null;
+    }
+
+    /// <summary>
+    /// Links a new tween to the others of its object, and marks it <see cref="TweenSlot.Shared"/> when one of them
+    /// writes the same property.
+    /// </summary>
+    private void LinkOwner(int i, GameObject? owner, TweenKind kind)
+    {
+        ref var s = ref _slots[i];
+        s.NextOfOwner = -1;
+        s.PrevOfOwner = -1;
+        if (owner is null) return;
+        if (owner.TweenRunner is { } other && other != this)
+        {
+            // Its object's tweens are kept by another engine's runner: this one steps it in order, checking it.
+            s.Shared = true;
+            return;
+        }
+        var property = PropertyOf(kind);
+        for (var j = owner.FirstTween; j >= 0; j = _slots[j].NextOfOwner)
+            if (PropertyOf(_data[j].Kind) == property) s.Shared = true;
+        s.NextOfOwner = owner.FirstTween;
+        if (owner.FirstTween >= 0) _slots[owner.FirstTween].PrevOfOwner = i;
+        owner.FirstTween = i;
+        owner.TweenRunner = this;
+    }
+
+    private void UnlinkOwner(int i)
+    {
+        ref var s = ref _slots[i];
+        if (_data[i].Owner is not { } owner || owner.TweenRunner != this) return;
+        if (s.PrevOfOwner >= 0) _slots[s.PrevOfOwner].NextOfOwner = s.NextOfOwner;
+        else if (owner.FirstTween == i) owner.FirstTween = s.NextOfOwner;
+        else return;
+        if (s.NextOfOwner >= 0) _slots[s.NextOfOwner].PrevOfOwner = s.PrevOfOwner;
+        if (owner.FirstTween < 0) owner.TweenRunner = null;
+    }
+
+    /// <summary>
+    /// The object was marked for destruction, destroyed or moved to another parent: its tweens are worked out
+    /// again (one on a dying object is stepped in its place, where it dies as before).
+    /// </summary>
+    internal void OwnerChanged(GameObject owner)
+    {
+        for (var j = owner.FirstTween; j >= 0; j = _slots[j].NextOfOwner) Reclassify(j);
+    }
+}
