@@ -50,7 +50,9 @@ public sealed class Boxes : Component
             SetUpBox();
             currentItems = 0;
             var gm = Gm;
-            if (gm is not null && !gm.gameFailed)
+            // A box that comes in after the level was declared lost, before the loss is settled, still looks at
+            // the slots: taking a slot item calls the fail off.
+            if (gm is not null && !gm.lossSettled)
             {
                 gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
                 gm.CheckAllBoxes();
@@ -99,7 +101,7 @@ public sealed class Boxes : Component
         canGetNow = true;
         gm.boxManager.boxes.Add(this);
         await GameAsync.Delay(500, this);
-        if (IsDestroyed || gm.gameFailed) return;
+        if (IsDestroyed || gm.lossSettled) return;
         gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
         if (gm.freezer is { } freezer && freezer.GameObject.ActiveInHierarchy) freezer.GetItemFromFreezer(this);
         spriteRenderer.SortingOrder = 3;

@@ -74,15 +74,29 @@ public sealed partial class GameManager
     }
 
     /// <summary>
+    /// The loss is settled: the fail check's last wait is over and the continue offer or the fail panel came up.
+    /// Until then a box that comes in still takes its food out of the slots, which calls the fail off.
+    /// </summary>
+    public bool lossSettled;
+
+    /// <summary>
     /// The fail check (real-time waits): a slot freed meanwhile calls it off; a box closing while the slots were
     /// full buys 5000 ms more; then the continue offer while a box can be opened for it, or the fail panel.
     /// Nothing runs on once the screen has ended.
     /// </summary>
-    public async void LevelFailed()
+    public void LevelFailed()
     {
         gamePause = false;
         var slots = extraSlotsHandler;
         if (slots.extraSlotsOccupied != slots.slots.Count) return;
+        RunFailCheck();
+    }
+
+    private async void RunFailCheck() => await FailCheck();
+
+    private async Task FailCheck()
+    {
+        var slots = extraSlotsHandler;
         PauseButton(false);
         if (failAfterCheck)
         {
@@ -106,7 +120,19 @@ public sealed partial class GameManager
         gameFailed = true;
         CoverBoard();
         await GameAsync.Delay(1000, this);
-        if (IsDestroyed || !gameFailed) return;
+        if (IsDestroyed) return;
+        // A box that came in meanwhile took a slot item (a check of the row filling again since then decides
+        // for itself): the fail is off and the board comes back. Otherwise the loss stands, whatever a box
+        // offered a slot item it could not take left in the flag.
+        if (slots.extraSlotsOccupied != slots.slots.Count || IsInvoking(nameof(LevelFailed)))
+        {
+            gameFailed = false;
+            PauseButton(true);
+            BackTheCanvas();
+            return;
+        }
+        gameFailed = true;
+        lossSettled = true;
         PauseButton(true);
         if (!CanOpenLockedBox(forSlots: true))
         {

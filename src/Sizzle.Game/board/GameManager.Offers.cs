@@ -108,6 +108,7 @@ public sealed partial class GameManager
             RefreshCoinTexts();
             continuePanel?.SetActive(false);
             gamePause = false;
+            lossSettled = false;
             ReportBuyBox();
         }
         else
@@ -152,6 +153,7 @@ public sealed partial class GameManager
         RefreshCoinTexts();
         continuePanel?.SetActive(false);
         gamePause = false;
+        lossSettled = false;
         PutFreezerBack();
         ReportBuyBox();
         CheckAllBoxes();
