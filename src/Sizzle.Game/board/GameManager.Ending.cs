@@ -79,20 +79,34 @@ public sealed partial class GameManager
     /// </summary>
     public bool lossSettled;
 
+    private bool _failCheckRunning;
+
     /// <summary>
     /// The fail check (real-time waits): a slot freed meanwhile calls it off; a box closing while the slots were
     /// full buys 5000 ms more; then the continue offer while a box can be opened for it, or the fail panel.
-    /// Nothing runs on once the screen has ended.
+    /// One check runs at a time: a check due while one runs (the row filled again during the grace) only lifts
+    /// the pause of its filling and leaves the decision to the running one. Nothing runs on once the screen has ended.
     /// </summary>
     public void LevelFailed()
     {
         gamePause = false;
         var slots = extraSlotsHandler;
-        if (slots.extraSlotsOccupied != slots.slots.Count) return;
+        if (_failCheckRunning || slots.extraSlotsOccupied != slots.slots.Count) return;
         RunFailCheck();
     }
 
-    private async void RunFailCheck() => await FailCheck();
+    private async void RunFailCheck()
+    {
+        _failCheckRunning = true;
+        try
+        {
+            await FailCheck();
+        }
+        finally
+        {
+            _failCheckRunning = false;
+        }
+    }
 
     private async Task FailCheck()
     {

@@ -177,6 +177,34 @@ public sealed class LevelFailTests : IDisposable
         Assert.DoesNotContain(tomato, _session.Level.allAvailableItemsInFirstTrays);
     }
 
+    /// <summary>
+    /// Early in the grace a slot frees and the row fills again, so that filling's own check comes due before the
+    /// grace ends. One fail sequence decides for both: the continue is offered once, and once the player has
+    /// turned it down nothing brings it back over the fail panel.
+    /// </summary>
+    [Fact]
+    public void ACheckDueDuringTheGraceLeavesTheDecisionToTheRunningOne()
+    {
+        FillSlots(5);
+        Gm.failAfterCheck = true;
+        _session.Host.StepSeconds(1.6);
+        ABoxTakesTheItemOf(4);
+        Tap(BoxType.hotdog);
+        Assert.True(Gm.gamePause);
+
+        _session.Host.StepSeconds(1.6);
+        Assert.False(Gm.gamePause);
+        Assert.True(_session.Host.StepUntil(() => Gm.continuePanel!.ActiveSelf, 6));
+        var giveUp = Gm.continuePanel!.Transform.GetChild(0).Find("No thanks")!.GameObject.GetComponent<RectTransform>()!;
+        _session.Host.TapElement(giveUp);
+        _session.Host.StepSeconds(6);
+
+        Assert.False(Gm.continuePanel.ActiveSelf);
+        Assert.True(Gm.levelFailedPanel!.ActiveSelf);
+        Assert.Single(_session.AppEvents, e => e.Name.StartsWith("LEVEL_FAILED_", StringComparison.Ordinal));
+        Assert.Single(Log.Recent.Entries(), e => e.Message == "ME YAHAN RAHOON YA NA RAHOON");
+    }
+
     /// <summary>During the grace taps are open; an item that no box wants and no slot can hold stays on its grill.</summary>
     [Fact]
     public void ATapWithNoBoxAndNoFreeSlotLeavesTheItemOnItsGrill()
