@@ -43,7 +43,7 @@ public sealed class TweenControlTests : IDisposable
         world.Step(5);
 
         Assert.Equal(1f, t.Position.X, 4);
-        Assert.DoesNotContain("complete", calls);
+        Assert.Equal(["kill"], calls);
         Assert.False(move.IsActive);
         Assert.Equal(0, world.Engine.Tweens.Count);
     }
@@ -80,6 +80,51 @@ public sealed class TweenControlTests : IDisposable
         tween.Complete();
 
         Assert.Equal(1f, t.Position.X, 4);
+    }
+
+    /// <summary>A tween completed before its first frame still starts from where its target was.</summary>
+    [Fact]
+    public void Completing_a_relative_tween_before_its_first_frame_ends_at_its_offset()
+    {
+        var t = world.NewTransform(position: new Vector3(1, 0, 0));
+        var tween = t.MoveXTo(2, 0.4f).SetRelative();
+
+        tween.Complete();
+
+        Assert.Equal(3f, t.Position.X, 4);
+    }
+
+    /// <summary>Completing an endless yoyo after a delay ends the loop it is in, counted from the end of the delay.</summary>
+    [Theory]
+    [InlineData(4, 2f)]
+    [InlineData(7, 0f)]
+    public void Completing_an_endless_yoyo_with_a_delay_ends_the_loop_it_is_in(int frames, float end)
+    {
+        var t = world.NewTransform();
+        var tween = t.MoveXTo(2, 0.4f).SetEase(Ease.Linear).SetDelay(0.2f).SetLoops(-1, LoopType.Yoyo);
+        world.Step(frames);
+
+        tween.Complete();
+
+        Assert.Equal(end, t.Position.X, 4);
+    }
+
+    /// <summary>With the runner's first slot holding a sequence, completing everything completes its children with it, once.</summary>
+    [Fact]
+    public void Killing_everything_with_completion_completes_a_sequence_and_its_children_once()
+    {
+        var t = world.NewTransform();
+        var sequence = Tweens.Sequence().OnComplete(() => calls.Add("sequence"));
+        sequence.Append(t.MoveXTo(1, 0.2f).OnComplete(() => calls.Add("child"))).Append(t.MoveYTo(1, 0.2f));
+        world.Step();
+
+        Tweens.KillAll(complete: true);
+        world.Step(5);
+
+        Assert.Equal((1f, 1f), (t.Position.X, t.Position.Y));
+        Assert.Equal(1, calls.Count(c => c == "sequence"));
+        Assert.Equal(1, calls.Count(c => c == "child"));
+        Assert.False(sequence.IsActive);
     }
 
     /// <summary>Restart goes back to the start value and plays the whole tween again, its delay included.</summary>
@@ -160,6 +205,59 @@ public sealed class TweenControlTests : IDisposable
         Assert.Equal((1f, 1f, 1f, 0f), path[5]);
         Assert.Equal((1f, 1f, 1f, 0.5f), path[6]);
         Assert.Equal((1f, 1f, 1f, 1f), path[7]);
+        Assert.False(sequence.IsActive);
+    }
+
+    /// <summary>
+    /// Join goes with the last appended tween, also after a prepended interval has moved it, and an insert at 0
+    /// starts at the beginning, not at the end.
+    /// </summary>
+    [Fact]
+    public void Join_follows_the_last_append_and_an_insert_at_zero_starts_at_the_beginning()
+    {
+        var a = world.NewTransform("a");
+        var b = world.NewTransform("b");
+        var c = world.NewTransform("c");
+        var d = world.NewTransform("d");
+        var e = world.NewTransform("e");
+        Tweens.Sequence()
+            .Append(a.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
+            .Append(b.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
+            .Join(c.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
+            .Insert(0f, d.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
+            .PrependInterval(0.1f)
+            .Join(e.MoveXTo(1, 0.2f).SetEase(Ease.Linear));
+
+        world.Step(2);
+        Assert.Equal((0.5f, 0f, 0f, 0.5f, 0f), Xs(a, b, c, d, e));
+        world.Step(2);
+        Assert.Equal((1f, 0.5f, 0.5f, 1f, 0.5f), Xs(a, b, c, d, e));
+    }
+
+    private static (float, float, float, float, float) Xs(Transform a, Transform b, Transform c, Transform d, Transform e) =>
+        (MathF.Round(a.Position.X, 4), MathF.Round(b.Position.X, 4), MathF.Round(c.Position.X, 4),
+            MathF.Round(d.Position.X, 4), MathF.Round(e.Position.X, 4));
+
+    /// <summary>
+    /// A yoyo sequence of three loops lands on its boundaries at the right ends, back at the start after the
+    /// backward loop; its end callback fires at the ends of the forward loops only.
+    /// </summary>
+    [Fact]
+    public void A_yoyo_sequence_turns_at_each_boundary_a_frame_lands_on()
+    {
+        var t = world.NewTransform();
+        var sequence = Tweens.Sequence().Append(t.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls.Add("end " + world.Frame)).SetLoops(3, LoopType.Yoyo);
+
+        var xs = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            world.Step();
+            xs.Add(MathF.Round(t.Position.X, 4));
+        }
+
+        Assert.Equal([0.5f, 1f, 0.5f, 0f, 0.5f, 1f], xs);
+        Assert.Equal(["end 2", "end 6"], calls);
         Assert.False(sequence.IsActive);
     }
 
