@@ -177,8 +177,11 @@ public sealed class OffersTests
         Assert.False(run.Gm.isAd);
     }
 
-    [Fact]
-    public void TheChestOpensWithItsAnimationAndPaysItsValueOnce()
+    /// <summary>The chest pays once, whichever of its claims comes first: the button (its value) or the video (twice its value).</summary>
+    [Theory]
+    [InlineData(false, 190)]
+    [InlineData(true, 340)]
+    public void TheChestOpensWithItsAnimationAndPaysItsValueOnce(bool videoFirst, int coins)
     {
         using var run = OffersSession.Start(40);
         run.Gm.ChestValue = 150;
@@ -190,11 +193,12 @@ public sealed class OffersTests
         Assert.Equal("animation", run.Gm.chestPlayer!.CurrentClip);
 
         var claim = run.Gm.ChestOpen.Transform.GetChild(0).Find("Claim")!.GameObject.GetComponent<Button>()!;
+        if (videoFirst) run.WatchRewarded(3, toTheEnd: true);
         run.Do(() => claim.Click());
         run.Do(() => claim.Click());
-        run.WatchRewarded(3, toTheEnd: true);
+        if (!videoFirst) run.WatchRewarded(3, toTheEnd: true);
 
-        Assert.Equal(190, run.Coins);
+        Assert.Equal(coins, run.Coins);
         Assert.False(claim.Interactable);
         Assert.Equal("+150", run.Gm.ChestOpen.GetComponent<Sizzle.Game.Progress.ChestValueLabel>()!.label!.Text);
     }
