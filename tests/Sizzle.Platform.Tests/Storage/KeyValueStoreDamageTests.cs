@@ -28,6 +28,11 @@ public sealed class KeyValueStoreDamageTests : IDisposable
         { "not an object", "[1,2,3]", "not an object" },
         { "int too large", "{\"version\":1,\"ints\":{\"coins\":4294967296}}", "\"coins\" is 4294967296, not a 32-bit" },
         { "text where an int goes", "{\"version\":1,\"ints\":{\"coins\":\"5\"}}", "\"coins\" is \"5\"" },
+        { "fraction where an int goes", "{\"version\":1,\"ints\":{\"coins\":2.5}}", "\"coins\" is 2.5, not a 32-bit" },
+        { "ints a list", "{\"version\":1,\"ints\":[7]}", "\"ints\" is not an object" },
+        { "strings a text", "{\"version\":1,\"ints\":{},\"strings\":\"t\"}", "\"strings\" is not an object" },
+        { "number where a text goes", "{\"version\":1,\"strings\":{\"nextLifeTime\":5}}", "\"nextLifeTime\" is Number, not a text" },
+        { "version as text", "{\"version\":\"1\",\"ints\":{}}", "version \"1\" is unknown" },
     };
 
     [Theory]
