@@ -233,7 +233,8 @@ public sealed class AudioManager : Component
 
     /// <summary>
     /// Counts the win screen's coin text up from the balance it shows to the balance plus
-    /// <paramref name="increaseAmount"/>, the coins on their way to the counter.
+    /// <paramref name="increaseAmount"/>, the coins on their way to the counter. When the balance changes under the
+    /// count (the multiplied reward was paid), the count stops at the new balance and the coins still to come.
     /// </summary>
     public IEnumerator<Wait> IncrementTextOverTime(int increaseAmount, float duration)
     {
@@ -243,6 +244,13 @@ public sealed class AudioManager : Component
         var elapsed = 0f;
         while (elapsed < duration)
         {
+            var balance = CurrencyManager.instance?.GetCoins() ?? 0;
+            if (balance != start)
+            {
+                if (GameManager.instance?.levelCompleteText is { } shown)
+                    shown.Text = (balance + WinCoins).ToString(CultureInfo.InvariantCulture);
+                yield break;
+            }
             elapsed += GameTime.DeltaTime;
             var t = Math.Clamp(elapsed / duration, 0f, 1f);
             var value = (int)Math.Round(start + (target - start) * t, MidpointRounding.ToEven);

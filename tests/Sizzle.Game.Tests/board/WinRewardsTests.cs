@@ -81,6 +81,31 @@ public sealed class WinRewardsTests
         Assert.Equal(coinsBefore, audio.coinParent.ChildCount);
     }
 
+    /// <summary>
+    /// The multiplied reward of the win card's video lands while the coin count-up runs: the card shows the new
+    /// balance from then on, and the count-up never writes a lower figure over it.
+    /// </summary>
+    [Fact]
+    public void AMultipliedRewardLandingDuringTheCountUpStaysOnTheWinCard()
+    {
+        using var run = OffersSession.Start(40);
+        run.Do(() => run.Gm.LevelComplete());
+        run.Host.StepSeconds(2.7);
+        Assert.InRange(int.Parse(run.Gm.levelCompleteText!.Text), 41, 59);
+
+        run.WatchRewarded(5, toTheEnd: true);
+        var balance = run.Coins;
+        Assert.InRange(balance, 80, 120);
+        var shown = new List<string>();
+        for (var i = 0; i < 120; i++)
+        {
+            shown.Add(run.Gm.levelCompleteText.Text);
+            run.Host.Step();
+        }
+
+        Assert.All(shown, text => Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), text));
+    }
+
     /// <summary>The banner shows from the eleventh level (stored 10) and lifts the bottom bar above it.</summary>
     [Theory]
     [InlineData(9, false)]
