@@ -197,9 +197,10 @@ public sealed partial class GameManager : Component
         Invoke(nameof(BackTheCanvas), 3f);
     }
 
+    /// <summary>Lowers the interface to the board's level, unless the game is paused, lost, being won or won.</summary>
     public void BackTheCanvas()
     {
-        if (!gamePause && !gameFailed && !gameWin) canvas.SortingOrder = CanvasInPlay;
+        if (!gamePause && !gameFailed && !gameWin && !gameEnded) canvas.SortingOrder = CanvasInPlay;
     }
 
     protected override void Update()

@@ -185,10 +185,11 @@ public sealed class LivesSystem : Component
         if (notEnoughCoins is null || notEnoughCoins.IsDestroyed) return;
         var gm = GameManager.instance;
         if (gm?.canvas is not null) gm.canvas.SortingOrder = GameManager.CanvasCovering;
+        // Once the toast has gone the interface comes down only over a board in play, not from under an end screen.
         ToastSlide.Play(notEnoughCoins, static () =>
         {
             var game = GameManager.instance;
-            if (game?.canvas is not null && !game.gamePause) game.canvas.SortingOrder = GameManager.CanvasInPlay;
+            if (game?.canvas is not null) game.BackTheCanvas();
         });
     }
 }
