@@ -10,15 +10,6 @@ namespace Sizzle.Game.Tests.Board;
 /// </summary>
 public sealed class CoinsTests
 {
-    private static Button ButtonOn(GameObject panel, string name) =>
-        panel.Transform.GetChild(0).Find(name)!.GameObject.GetComponent<Button>()!;
-
-    private static void Click(OffersSession run, Button button)
-    {
-        run.Host.TapElement(button.GetComponent<RectTransform>()!);
-        run.Host.Step();
-    }
-
     /// <summary>The first gameplay screen of a fresh install pays 300 coins; the next level's screen pays none.</summary>
     [Fact]
     public void TheFirstStartGiftIsPaidOnceAndNotAgainOnTheNextScreen()
@@ -53,13 +44,13 @@ public sealed class CoinsTests
         if (what == "life")
         {
             run.Do(() => gm.getMoreLife!.SetActive(true));
-            Click(run, ButtonOn(gm.getMoreLife!, "Buy life"));
+            run.Click(OffersSession.ButtonOn(gm.getMoreLife!, "Buy life"));
         }
         else
         {
             run.Host.TapWorld(box.Transform.Position);
             run.Host.Step();
-            Click(run, ButtonOn(gm.addBoxesPanel!, "Buy box"));
+            run.Click(OffersSession.ButtonOn(gm.addBoxesPanel!, "Buy box"));
         }
         run.Host.StepSeconds(0.6);
 
@@ -91,7 +82,7 @@ public sealed class CoinsTests
             run.Host.StepSeconds(3.2);
             run.Host.TapWorld(gm.lockedBoxes[0].Transform.Position);
             run.Host.Step();
-            Click(run, ButtonOn(gm.addBoxesPanel!, "Buy box"));
+            run.Click(OffersSession.ButtonOn(gm.addBoxesPanel!, "Buy box"));
         }
         else
         {
@@ -99,7 +90,7 @@ public sealed class CoinsTests
             Assert.True(run.Host.StepUntil(() => gm.continuePanel!.ActiveSelf, 4));
             // Coins come in while the offer is up (a chest of an earlier screen, say): the label still follows.
             CurrencyManager.instance!.AddCoins(15);
-            if (spend == "continue") Click(run, ButtonOn(gm.continuePanel!, "Continue"));
+            if (spend == "continue") run.Click(OffersSession.ButtonOn(gm.continuePanel!, "Continue"));
             else run.WatchRewarded(1, toTheEnd: true);
         }
         run.Host.StepSeconds(0.6);

@@ -11,15 +11,6 @@ namespace Sizzle.Game.Tests.Board;
 /// </summary>
 public sealed class LockedBoxTests
 {
-    private static Button ButtonOn(GameObject panel, string name) =>
-        panel.Transform.GetChild(0).Find(name)!.GameObject.GetComponent<Button>()!;
-
-    private static void Click(OffersSession run, Button button)
-    {
-        run.Host.TapElement(button.GetComponent<RectTransform>()!);
-        run.Host.Step();
-    }
-
     /// <summary>The rewarded advertisement a button started plays to its end.</summary>
     private static void WatchToTheEnd(OffersSession run)
     {
@@ -67,7 +58,7 @@ public sealed class LockedBoxTests
         run.Host.TapWorld(place);
         run.Host.Step();
 
-        Click(run, ButtonOn(run.Gm.addBoxesPanel!, "Buy box"));
+        run.Click(OffersSession.ButtonOn(run.Gm.addBoxesPanel!, "Buy box"));
         Assert.Equal(-20f, box.Transform.Position.X, 3);
         run.Host.StepSeconds(0.2);
         Assert.Equal(-20f, box.Transform.Position.X, 3);
@@ -103,7 +94,7 @@ public sealed class LockedBoxTests
         run.Host.TapWorld(box.Transform.Position);
         run.Host.Step();
 
-        Click(run, ButtonOn(gm.addBoxesPanel!, "Buy box"));
+        run.Click(OffersSession.ButtonOn(gm.addBoxesPanel!, "Buy box"));
         run.Host.StepSeconds(1);
 
         Assert.Equal(wanted, box.boxType);
@@ -133,7 +124,7 @@ public sealed class LockedBoxTests
         Assert.True(run.Host.StepUntil(() => gm.continuePanel!.ActiveSelf, 4));
         var box = gm.lockedBoxes[0];
 
-        Click(run, ButtonOn(gm.continuePanel!, "Continue"));
+        run.Click(OffersSession.ButtonOn(gm.continuePanel!, "Continue"));
         run.Host.StepSeconds(1);
 
         Assert.Equal(BoxType.pea, box.boxType);
@@ -170,7 +161,7 @@ public sealed class LockedBoxTests
         Assert.True(panel.ActiveSelf);
         if (video) run.Ads.Ready.Add(AdFormat.Rewarded);
 
-        Click(run, ButtonOn(panel, button));
+        run.Click(OffersSession.ButtonOn(panel, button));
         if (video) WatchToTheEnd(run);
         run.Host.StepSeconds(0.7);
 

@@ -103,6 +103,17 @@ internal sealed class OffersSession : IDisposable
         ScreenPicture.Save(Host.BuildDrawList(), Path.Combine(Shots, name + ".png"));
     }
 
+    /// <summary>The button named <paramref name="name"/> on the card of <paramref name="panel"/>.</summary>
+    public static Button ButtonOn(GameObject panel, string name) =>
+        panel.Transform.GetChild(0).Find(name)!.GameObject.GetComponent<Button>()!;
+
+    /// <summary>Clicks <paramref name="button"/> through the pointer, as a player would, and runs a frame.</summary>
+    public void Click(Button button)
+    {
+        Host.TapElement(button.GetComponent<RectTransform>()!);
+        Host.Step();
+    }
+
     /// <summary>Taps a front item that no open box wants, so it lands in an extra slot; returns its food type.</summary>
     public BoxType PutOneInASlot()
     {

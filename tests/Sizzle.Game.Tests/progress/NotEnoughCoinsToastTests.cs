@@ -11,9 +11,6 @@ namespace Sizzle.Game.Tests.Progress;
 /// </summary>
 public sealed class NotEnoughCoinsToastTests
 {
-    private static Button ButtonOn(GameObject panel, string name) =>
-        panel.Transform.GetChild(0).Find(name)!.GameObject.GetComponent<Button>()!;
-
     [Theory]
     [InlineData("add box in play", GameManager.CanvasInPlay)]
     [InlineData("life on the win card", GameManager.CanvasCovering)]
@@ -28,7 +25,7 @@ public sealed class NotEnoughCoinsToastTests
             case "add box in play":
                 run.Host.TapWorld(gm.lockedBoxes[0].Transform.Position);
                 run.Host.Step();
-                run.Host.TapElement(ButtonOn(gm.addBoxesPanel!, "Buy box").GetComponent<RectTransform>()!);
+                run.Click(OffersSession.ButtonOn(gm.addBoxesPanel!, "Buy box"));
                 break;
             case "life on the win card":
                 run.Do(gm.LevelComplete);
@@ -38,7 +35,7 @@ public sealed class NotEnoughCoinsToastTests
             default:
                 run.FillTheSlotsWithStrays();
                 Assert.True(run.Host.StepUntil(() => gm.continuePanel!.ActiveSelf, 4));
-                run.Host.TapElement(gm.continuePanel!.Transform.GetChild(0).Find("No thanks")!.GameObject.GetComponent<RectTransform>()!);
+                run.Click(OffersSession.ButtonOn(gm.continuePanel!, "No thanks"));
                 Assert.True(gm.levelFailedPanel!.ActiveSelf);
                 run.Do(gm.GetMoreLives);
                 break;

@@ -185,11 +185,11 @@ public sealed class TweenControlTests : IDisposable
         var c = world.NewTransform("c");
         var d = world.NewTransform("d");
         var sequence = Tweens.Sequence()
-            .Append(a.MoveXTo(1, 0.2f).SetEase(Ease.Linear).SetLoops(2))
-            .Insert(0.1f, b.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
-            .Join(c.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
+            .Append(ToOne(a).SetLoops(2))
+            .Insert(0.1f, ToOne(b))
+            .Join(ToOne(c))
             .AppendInterval(0.2f)
-            .Append(d.MoveXTo(1, 0.2f).SetEase(Ease.Linear));
+            .Append(ToOne(d));
         Assert.Equal(0.8f, sequence.Duration, 4);
 
         var path = new List<(float A, float B, float C, float D)>();
@@ -221,18 +221,21 @@ public sealed class TweenControlTests : IDisposable
         var d = world.NewTransform("d");
         var e = world.NewTransform("e");
         Tweens.Sequence()
-            .Append(a.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
-            .Append(b.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
-            .Join(c.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
-            .Insert(0f, d.MoveXTo(1, 0.2f).SetEase(Ease.Linear))
+            .Append(ToOne(a))
+            .Append(ToOne(b))
+            .Join(ToOne(c))
+            .Insert(0f, ToOne(d))
             .PrependInterval(0.1f)
-            .Join(e.MoveXTo(1, 0.2f).SetEase(Ease.Linear));
+            .Join(ToOne(e));
 
         world.Step(2);
         Assert.Equal((0.5f, 0f, 0f, 0.5f, 0f), Xs(a, b, c, d, e));
         world.Step(2);
         Assert.Equal((1f, 0.5f, 0.5f, 1f, 0.5f), Xs(a, b, c, d, e));
     }
+
+    /// <summary>A move of the x position to 1 in 0.2 s, evenly.</summary>
+    private static Tween ToOne(Transform t) => t.MoveXTo(1, 0.2f).SetEase(Ease.Linear);
 
     private static (float, float, float, float, float) Xs(Transform a, Transform b, Transform c, Transform d, Transform e) =>
         (MathF.Round(a.Position.X, 4), MathF.Round(b.Position.X, 4), MathF.Round(c.Position.X, 4),
