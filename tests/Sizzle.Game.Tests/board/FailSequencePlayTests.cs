@@ -120,6 +120,7 @@ public sealed class FailSequencePlayTests
         Assert.Equal(4, session.Slots.extraSlotsOccupied);
         Assert.True(gm.pauseButton!.Interactable);
         Assert.Equal(GameManager.CanvasInPlay, gm.canvas.SortingOrder);
+        session.Shot("fail-called-off");
 
         var hotdog = session.Front(BoxType.hotdog)[0];
         session.Tap(hotdog);

@@ -47,5 +47,6 @@ public sealed class NotEnoughCoinsToastTests
 
         Assert.Equal(ToastSlide.Hidden, toast.AnchoredPosition);
         Assert.Equal(orderAfter, gm.canvas.SortingOrder);
+        run.Shot("after-the-toast-" + where.Replace(' ', '-'));
     }
 }
