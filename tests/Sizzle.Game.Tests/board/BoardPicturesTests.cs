@@ -72,6 +72,37 @@ public sealed class BoardPicturesTests : IDisposable
         Assert.True(Placeholder(pea, 1).SortingOrder > pea.spriteRenderer.SortingOrder);
     }
 
+    /// <summary>
+    /// A box that gets its last item shows its lid, its items stand at its places in the order they landed, the lid
+    /// comes down a second later and the praise word that then shows is gone again by 1.5 s.
+    /// </summary>
+    [Fact]
+    public void AFullBoxHoldsItsItemsInLandingOrderClosesItsLidAndItsPraiseWordGoes()
+    {
+        var box = _session.Boxes.boxes.Single(b => b.boxType == BoxType.tomato);
+        var tomatoes = _session.Front(BoxType.tomato).Take(3).ToList();
+        Assert.False(box.BoxLid!.GameObject.ActiveSelf);
+
+        foreach (var tomato in tomatoes)
+        {
+            _session.Tap(tomato);
+            _session.Host.StepSeconds(0.1);
+        }
+        Assert.True(box.BoxLid.GameObject.ActiveSelf);
+        _session.Host.StepSeconds(0.6);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Same(box.Transform, tomatoes[i].Transform.Parent);
+            Assert.Equal(box.itemsPos[i].LocalPosition, tomatoes[i].Transform.LocalPosition);
+        }
+
+        _session.Host.StepSeconds(0.45);
+        Assert.Equal(0.189f, box.BoxLid.LocalPosition.Y, 3);
+        Assert.True(box.textImage!.GameObject.ActiveSelf);
+        _session.Host.StepSeconds(0.5);
+        Assert.False(box.textImage.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void TheIceOverAFrozenItemCracksAtTheFirstNeighbourAndMeltsAwayAtTheSecond()
     {
@@ -145,6 +176,8 @@ public sealed class BoardPicturesTests : IDisposable
     public void EachGrillShowsATrayPicturePerWaitingTrayAndNoneAfterTheLast()
     {
         bool[] Shown(int grill) => _session.Grill(grill).extraTrays.Select(p => p.GameObject.ActiveSelf).ToArray();
+        // No grill here is locked: none shows the cover of a locked grill.
+        Assert.All(_session.Level.grills, g => Assert.False(g.Lid!.GameObject.ActiveSelf));
         Assert.Equal([false, false, false], Shown(0));
         Assert.Equal([true, false, false], Shown(1));
         Assert.Equal([true, true, false], Shown(2));
