@@ -122,10 +122,41 @@ public sealed class FailSequencePlayTests
         Assert.Equal(GameManager.CanvasInPlay, gm.canvas.SortingOrder);
         session.Shot("fail-called-off");
 
+        // Play goes on, and filling the row again loses the level like the first time.
         var hotdog = session.Front(BoxType.hotdog)[0];
         session.Tap(hotdog);
         session.Host.Step(2);
         Assert.Same(hotdog, session.Slots.slots[0].itemInThisSlot);
+        Assert.True(gm.gamePause);
+        session.Host.StepSeconds(1.5 + 1.1);
+        Assert.True(gm.gameFailed);
+        Assert.True(gm.levelFailedPanel.ActiveSelf);
+    }
+
+    /// <summary>
+    /// After a paid continue the level goes on as before: the box the continue opened takes kale out of the slots,
+    /// and the box that comes in after the next tomato box takes pea, its food, out of the slots too.
+    /// </summary>
+    [Fact]
+    public void AfterAContinueTheBoxesThatComeInStillTakeTheirFoodOutOfTheSlots()
+    {
+        using var session = GameSession.OnFixture(Overflow, storedLevel: 3);
+        var gm = session.Gm;
+        Sizzle.Game.Progress.CurrencyManager.instance!.AddCoins(100);
+        foreach (var food in new[] { BoxType.kale, BoxType.pea, BoxType.sausage, BoxType.meatball, BoxType.capsicum }) Tap(session, food);
+        Assert.True(session.Host.StepUntil(() => gm.continuePanel!.ActiveSelf, 4));
+
+        var buy = gm.continuePanel!.Transform.GetChild(0).Find("Continue")!.GameObject.GetComponent<RectTransform>()!;
+        session.Host.TapElement(buy);
+        session.Host.StepSeconds(1);
+        Assert.False(gm.gameFailed);
+        Assert.Equal(4, session.Slots.extraSlotsOccupied);
+
+        for (var i = 0; i < 3; i++) Tap(session, BoxType.tomato);
+        session.Host.StepSeconds(1.75 + 0.5);
+
+        Assert.DoesNotContain(session.Slots.slots, s => s.itemInThisSlot is { boxType: BoxType.pea });
+        Assert.InRange(session.Slots.extraSlotsOccupied, 0, 3);
     }
 
     /// <summary>Both locked boxes were bought earlier in the level: the loss shows the fail panel at once, with no way back to an offer.</summary>

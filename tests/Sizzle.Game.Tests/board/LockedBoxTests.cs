@@ -48,19 +48,29 @@ public sealed class LockedBoxTests
         Assert.True(box.lockedBox);
     }
 
-    /// <summary>The bought box is put off the board to the left and slides back to its place after a quarter second.</summary>
+    /// <summary>
+    /// The bought box is put off the board to the left and slides back to its place after a quarter second. While it
+    /// arrives a tap on an item of its food does nothing (the item does not go to a slot); then the box takes it.
+    /// </summary>
     [Fact]
     public void TheOpenedBoxSlidesOntoTheBoardIntoItsPlace()
     {
-        using var run = OffersSession.Start(100);
+        using var run = OffersSession.Start(100, level: FixtureLevels.Crowded);
+        run.Host.StepSeconds(3.2);
         var box = run.Gm.lockedBoxes[0];
         var place = box.Transform.Position;
         run.Host.TapWorld(place);
         run.Host.Step();
 
         run.Click(OffersSession.ButtonOn(run.Gm.addBoxesPanel!, "Buy box"));
+        Assert.Equal(BoxType.kale, box.boxType);
+        var kale = run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == BoxType.kale);
+        run.Host.TapWorld(kale.Transform.Position);
+        run.Host.Step(2);
+        Assert.Contains(kale, run.Level.allAvailableItemsInFirstTrays);
+        Assert.Equal(0, run.Slots.extraSlotsOccupied);
         Assert.Equal(-20f, box.Transform.Position.X, 3);
-        run.Host.StepSeconds(0.2);
+        run.Host.StepSeconds(0.15);
         Assert.Equal(-20f, box.Transform.Position.X, 3);
         run.Host.StepSeconds(0.2);
         Assert.InRange(box.Transform.Position.X, -20f, place.X);
@@ -69,6 +79,9 @@ public sealed class LockedBoxTests
         Assert.Equal(place.X, box.Transform.Position.X, 3);
         Assert.Equal(place.Y, box.Transform.Position.Y, 3);
         Assert.False(box.lockedBox);
+        run.Host.TapWorld(kale.Transform.Position);
+        run.Host.Step(2);
+        Assert.Equal(1, box.currentItems);
     }
 
     /// <summary>
@@ -172,5 +185,7 @@ public sealed class LockedBoxTests
         Assert.Equal(GameManager.CanvasInPlay, gm.canvas.SortingOrder);
         Assert.False(box.lockedBox);
         Assert.Equal(video ? 200 : 120, run.Coins);
+        // A video that played says nothing about a missing one.
+        Assert.Equal(Sizzle.Game.Progress.ToastSlide.Hidden, gm.noAdsAvailable!.GetComponent<RectTransform>()!.AnchoredPosition);
     }
 }
