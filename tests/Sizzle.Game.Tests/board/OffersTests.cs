@@ -200,6 +200,9 @@ public sealed class OffersTests
 
         Assert.Equal(coins, run.Coins);
         Assert.False(claim.Interactable);
+        // Whichever claim paid, the next screen follows a second later.
+        run.Host.StepSeconds(1.1);
+        Assert.True(run.Gm.transitionPanel!.ActiveSelf);
         Assert.Equal("+150", run.Gm.ChestOpen.GetComponent<Sizzle.Game.Progress.ChestValueLabel>()!.label!.Text);
     }
 

@@ -141,6 +141,7 @@ public sealed class WinRewardsTests
 
     /// <summary>Due on even stored numbers from 10: after 1.8 s behind the cover it shows, or is loaded when none is ready.</summary>
     [Theory]
+    [InlineData(10, true, true)]
     [InlineData(12, true, true)]
     [InlineData(12, false, false)]
     [InlineData(11, true, false)]
