@@ -106,6 +106,32 @@ public sealed class WinRewardsTests
         Assert.All(shown, text => Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), text));
     }
 
+    /// <summary>
+    /// Starting the win card's video stops the multiplier pin at once: however long the video plays, the reward is
+    /// the multiplier the pin stood on when the player pressed.
+    /// </summary>
+    [Fact]
+    public void TheVideoStopsTheMultiplierPinWhereItStoodWhenItStarted()
+    {
+        using var run = OffersSession.Start(40);
+        run.Do(() => run.Gm.LevelComplete());
+        run.Host.StepSeconds(1.5);
+        var bar = run.Gm.multiplier!;
+        run.Ads.Ready.Add(AdFormat.Rewarded);
+
+        run.Do(() => run.Gm.ShowRewardedAd(5));
+        var stoppedAt = bar.selectorPin.AnchoredPosition.X;
+        var pressed = bar.CalculateMultiplier();
+        run.Do(() => run.Ads.Raise(AdNotificationKind.Displayed, AdFormat.Rewarded));
+        run.Host.StepSeconds(0.6);
+        run.Do(() => run.Ads.Raise(AdNotificationKind.RewardReceived, AdFormat.Rewarded));
+        run.Do(() => run.Ads.Raise(AdNotificationKind.Hidden, AdFormat.Rewarded));
+
+        Assert.Equal(stoppedAt, bar.selectorPin.AnchoredPosition.X);
+        Assert.Equal(pressed, bar.finalMultiplier);
+        Assert.Equal(40 + 20 * pressed, run.Coins);
+    }
+
     /// <summary>The banner shows from the eleventh level (stored 10) and lifts the bottom bar above it.</summary>
     [Theory]
     [InlineData(9, false)]
