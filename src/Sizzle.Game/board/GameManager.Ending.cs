@@ -92,73 +92,69 @@ public sealed partial class GameManager
         gamePause = false;
         var slots = extraSlotsHandler;
         if (_failCheckRunning || slots.extraSlotsOccupied != slots.slots.Count) return;
-        RunFailCheck();
+        FailCheck();
     }
 
-    private async void RunFailCheck()
+    // The flag is lowered in the same step that ends the check, so a check due right after it is not missed.
+    private async void FailCheck()
     {
         _failCheckRunning = true;
         try
         {
-            await FailCheck();
+            var slots = extraSlotsHandler;
+            PauseButton(false);
+            if (failAfterCheck)
+            {
+                Log.Info("ME YAHAN RAHOON YA NA RAHOON");
+                await GameAsync.Delay(5000, this);
+                if (IsDestroyed) return;
+                // The row filled again during the grace: its check, cancelled here, would have lifted the pause that
+                // the filling set. This sequence decides for it, so it lifts the pause itself.
+                var checkDue = IsInvoking(nameof(LevelFailed));
+                CancelInvoke(nameof(LevelFailed));
+                if (checkDue) gamePause = false;
+                if (!failAfterCheck && slots.extraSlotsOccupied != slots.slots.Count)
+                {
+                    PauseButton(true);
+                    return;
+                }
+            }
+            if (levelManager is not null && LevelFailStars is not null)
+                LevelFailStars.Text = levelManager.starCount.ToString(CultureInfo.InvariantCulture);
+            ParkFreezer();
+            gameFailed = true;
+            CoverBoard();
+            await GameAsync.Delay(1000, this);
+            if (IsDestroyed) return;
+            // A box that came in meanwhile took a slot item (a check of the row filling again since then decides
+            // for itself): the fail is off and the board comes back. Otherwise the loss stands, whatever a box
+            // offered a slot item it could not take left in the flag.
+            if (slots.extraSlotsOccupied != slots.slots.Count || IsInvoking(nameof(LevelFailed)))
+            {
+                gameFailed = false;
+                PauseButton(true);
+                BackTheCanvas();
+                return;
+            }
+            gameFailed = true;
+            lossSettled = true;
+            PauseButton(true);
+            if (!CanOpenLockedBox(forSlots: true))
+            {
+                LevelFailedButton();
+                resumeButton?.SetActive(false);
+                return;
+            }
+            if (ContinueCoinText is not null)
+                ContinueCoinText.Text = (CurrencyManager.instance?.GetCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
+            failAfterCheck = false;
+            continuePanel?.SetActive(true);
+            letsPlay = true;
         }
         finally
         {
             _failCheckRunning = false;
         }
-    }
-
-    private async Task FailCheck()
-    {
-        var slots = extraSlotsHandler;
-        PauseButton(false);
-        if (failAfterCheck)
-        {
-            Log.Info("ME YAHAN RAHOON YA NA RAHOON");
-            await GameAsync.Delay(5000, this);
-            if (IsDestroyed) return;
-            // The row filled again during the grace: its check, cancelled here, would have lifted the pause that
-            // the filling set. This sequence decides for it, so it lifts the pause itself.
-            var checkDue = IsInvoking(nameof(LevelFailed));
-            CancelInvoke(nameof(LevelFailed));
-            if (checkDue) gamePause = false;
-            if (!failAfterCheck && slots.extraSlotsOccupied != slots.slots.Count)
-            {
-                PauseButton(true);
-                return;
-            }
-        }
-        if (levelManager is not null && LevelFailStars is not null)
-            LevelFailStars.Text = levelManager.starCount.ToString(CultureInfo.InvariantCulture);
-        ParkFreezer();
-        gameFailed = true;
-        CoverBoard();
-        await GameAsync.Delay(1000, this);
-        if (IsDestroyed) return;
-        // A box that came in meanwhile took a slot item (a check of the row filling again since then decides
-        // for itself): the fail is off and the board comes back. Otherwise the loss stands, whatever a box
-        // offered a slot item it could not take left in the flag.
-        if (slots.extraSlotsOccupied != slots.slots.Count || IsInvoking(nameof(LevelFailed)))
-        {
-            gameFailed = false;
-            PauseButton(true);
-            BackTheCanvas();
-            return;
-        }
-        gameFailed = true;
-        lossSettled = true;
-        PauseButton(true);
-        if (!CanOpenLockedBox(forSlots: true))
-        {
-            LevelFailedButton();
-            resumeButton?.SetActive(false);
-            return;
-        }
-        if (ContinueCoinText is not null)
-            ContinueCoinText.Text = (CurrencyManager.instance?.GetCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
-        failAfterCheck = false;
-        continuePanel?.SetActive(true);
-        letsPlay = true;
     }
 
     public void LevelFailedButton()
