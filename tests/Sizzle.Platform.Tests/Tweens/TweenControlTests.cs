@@ -298,6 +298,48 @@ public sealed class TweenControlTests : IDisposable
         Assert.False(tween.IsActive);
     }
 
+    /// <summary>
+    /// Most of the game's tweens have no callback (a move, a fade); they follow the same loops and curves, frame by
+    /// frame, as a tween that reports each value.
+    /// </summary>
+    [Theory]
+    [InlineData(LoopType.Restart, Ease.Linear, new[] { 0.4f, 0.8f, 0.2f, 0.6f, 0f, 0.4f, 0.8f, 1f })]
+    [InlineData(LoopType.Yoyo, Ease.Linear, new[] { 0.4f, 0.8f, 0.8f, 0.4f, 0f, 0.4f, 0.8f, 1f })]
+    [InlineData(LoopType.Incremental, Ease.Linear, new[] { 0.4f, 0.8f, 1.2f, 1.6f, 2f, 2.4f, 2.8f, 3f })]
+    [InlineData(LoopType.Restart, Ease.Default, new[] { 0.64f, 0.96f, 0.36f, 0.84f, 0f, 0.64f, 0.96f, 1f })]
+    [InlineData(LoopType.Yoyo, Ease.OutQuad, new[] { 0.64f, 0.96f, 0.96f, 0.64f, 0f, 0.64f, 0.96f, 1f })]
+    [InlineData(LoopType.Yoyo, Ease.InOutQuad, new[] { 0.32f, 0.92f, 0.92f, 0.32f, 0f, 0.32f, 0.92f, 1f })]
+    public void A_tween_without_callbacks_follows_the_same_loops_and_curves(LoopType type, Ease ease, float[] perFrame)
+    {
+        var t = world.NewTransform();
+        var tween = t.MoveXTo(1, 0.25f).SetEase(ease).SetLoops(3, type);
+
+        foreach (var expected in perFrame)
+        {
+            world.Step();
+            Assert.Equal(expected, t.Position.X, 4);
+        }
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
+    public void A_tween_without_callbacks_restarts_from_its_start_and_waits_its_delay_again()
+    {
+        var t = world.NewTransform();
+        var tween = t.MoveXTo(2, 0.4f).SetEase(Ease.Linear).SetDelay(0.2f);
+        world.Step(4);
+        Assert.Equal(1f, t.Position.X, 4);
+
+        tween.Restart();
+        world.Step(2);
+        Assert.Equal(0f, t.Position.X, 4);
+        world.Step(3);
+        Assert.Equal(1.5f, t.Position.X, 4);
+        world.Step();
+        Assert.Equal(2f, t.Position.X, 4);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void An_endless_yoyo_heads_back_after_each_end_and_forward_after_each_start()
     {
