@@ -110,6 +110,39 @@ internal static class FoodCatalog
         ["pasta"] = Pasta,
     };
 
+    /// <summary>Size of a ghost picture: about the size a waiting box shows it at.</summary>
+    public const int GhostSize = 64;
+
+    /// <summary>
+    /// The faded copies of the food pictures that waiting boxes show: the picture washed towards cream, drawn
+    /// opaque, so a box's own colour does not show through and tint it.
+    /// </summary>
+    public static IEnumerable<SpriteRecipe> Ghosts()
+    {
+        foreach (var food in All())
+        {
+            var name = SpriteNames.FoodGhost(food.Name[SpriteNames.FoodPrefix.Length..]);
+            yield return new SpriteRecipe(name, GhostSize, GhostSize, c => Washed(c, food));
+        }
+    }
+
+    private static void Washed(SKCanvas c, SpriteRecipe food)
+    {
+        const float keep = 0.5f;
+        using var wash = SKColorFilter.CreateColorMatrix(
+        [
+            keep, 0, 0, 0, (1 - keep) * 1.0f,
+            0, keep, 0, 0, (1 - keep) * 0.97f,
+            0, 0, keep, 0, (1 - keep) * 0.9f,
+            0, 0, 0, 1, 0,
+        ]);
+        using var paint = new SKPaint { ColorFilter = wash };
+        c.Scale((float)GhostSize / food.Width);
+        c.SaveLayer(paint);
+        food.Draw(c);
+        c.Restore();
+    }
+
     /// <summary>One recipe per food type, in food-type order.</summary>
     public static IEnumerable<SpriteRecipe> All()
     {

@@ -141,8 +141,9 @@ public sealed partial class GameManager
             PauseButton(true);
             if (!CanOpenLockedBox(forSlots: true))
             {
-                LevelFailedButton();
+                // The way back to the offer goes before the panel shows, so its buttons are laid out without it.
                 resumeButton?.SetActive(false);
+                LevelFailedButton();
                 return;
             }
             if (ContinueCoinText is not null)

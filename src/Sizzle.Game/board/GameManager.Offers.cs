@@ -28,6 +28,17 @@ public sealed partial class GameManager
     /// <summary>The chest picture's animation player; its clip "animation" opens the chest.</summary>
     public ChestAnimationPlayer? chestPlayer;
 
+    /// <summary>The win card's reward ("+20"), and the chest panel's coin counter with its coin, which a claim counts up.</summary>
+    public Label? winRewardText;
+    public Label? chestCoinsText;
+    public GameObject? chestCounter;
+
+    /// <summary>
+    /// From a chest claim until the next-level sequence goes on: the claimed coins fly to the chest panel's counter
+    /// and count up first, so the player sees what was paid.
+    /// </summary>
+    public const float ChestClaimSeconds = AudioManager.BurstSeconds + 0.3f;
+
     /// <summary>Puts the power-ups' freezer object back at <see cref="FreezerInPlay"/> (the power-ups file does it).</summary>
     partial void PutFreezerBack();
 
@@ -262,9 +273,7 @@ public sealed partial class GameManager
         // One chest pays once, whichever of its two claims comes first.
         if (_chestClaimed) return;
         _chestClaimed = true;
-        CurrencyManager.instance?.AddCoins(ChestValue);
-        RefreshCoinTexts();
-        Invoke(nameof(NextLevelButton), 1f);
+        PayChest(ChestValue);
     }
 
     /// <summary>Reward id 3: the chest paid twice, then go on 1 s later.</summary>
@@ -272,9 +281,28 @@ public sealed partial class GameManager
     {
         if (_chestClaimed) return;
         _chestClaimed = true;
-        CurrencyManager.instance?.AddCoins(2 * ChestValue);
+        PayChest(2 * ChestValue);
+    }
+
+    /// <summary>Pays a chest claim: the coins fly from the chest to the panel's counter, then the level goes on.</summary>
+    private void PayChest(int amount)
+    {
+        CurrencyManager.instance?.AddCoins(amount);
         RefreshCoinTexts();
-        Invoke(nameof(NextLevelButton), 1f);
+        AudioManager.Instance?.FlyCoins(chestPlayer?.GameObject, chestCounter, chestCounter?.Transform.Parent, chestCoinsText,
+            Balance);
+        Invoke(nameof(NextLevelButton), ChestClaimSeconds);
+    }
+
+    /// <summary>
+    /// The win card's multiplied reward was paid: the card shows it as the level's reward and its coins fly to the
+    /// counter, which counts up to the new balance (the next-level button pays nothing more after the video).
+    /// </summary>
+    public void PaidOnWinCard(int amount)
+    {
+        if (winRewardText is not null) winRewardText.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        var audio = AudioManager.Instance;
+        audio?.FlyCoins(audio.coinStartPos, audio.coinEndPos, audio.coinParent, levelCompleteText, Balance + NextLevelCoins);
     }
 
     /// <summary>

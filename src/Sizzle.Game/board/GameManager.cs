@@ -24,8 +24,13 @@ public sealed partial class GameManager : Component
 
     public static GameManager? instance;
 
-    /// <summary>Where the bottom bar moves when the banner advertisement shows under it.</summary>
-    public static readonly System.Numerics.Vector2 BottomBarOverBanner = new(0, 270);
+    /// <summary>
+    /// Where the bottom bar (the power-up buttons) stands in play, and where it moves when the banner advertisement
+    /// shows: up by the banner's whole height, so no button is under the banner.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 BottomBarInPlay = new(0, 170);
+    public static readonly System.Numerics.Vector2 BottomBarOverBanner =
+        BottomBarInPlay + new System.Numerics.Vector2(0, Services.Ads.HouseAdOverlay.BannerHeight);
 
     public BoxManager boxManager = null!;
     public ExtraSlotsHandler extraSlotsHandler = null!;
@@ -85,6 +90,9 @@ public sealed partial class GameManager : Component
     public GameObject? chestRewardsTexture, completeRewardsTexture;
     public GameObject? adsLoading;
     public RectTransform? bottomBar;
+
+    /// <summary>Interface pieces that rise with the bottom bar over the banner (the toasts' places).</summary>
+    public List<RectTransform> liftedOverBanner = new();
     public GameObject? popUpsPanel;
     public GameObject? extraSlotsParent;
     public GameObject? extraSlot;
@@ -149,6 +157,8 @@ public sealed partial class GameManager : Component
         {
             AdsManager.Instance?.ShowAd();
             if (bottomBar is not null) bottomBar.AnchoredPosition = BottomBarOverBanner;
+            var lift = new System.Numerics.Vector2(0, Services.Ads.HouseAdOverlay.BannerHeight);
+            for (var i = 0; i < liftedOverBanner.Count; i++) liftedOverBanner[i].AnchoredPosition += lift;
         }
         AddPowerUps();
     }

@@ -51,8 +51,12 @@ public sealed class WinRewardsTests
         run.Do(() => claim.Click());
         Assert.Equal(40 + value, run.Coins);
 
-        // The claim presses the next-level button again a second later; this time it leads on and pays the 20.
-        run.Host.StepSeconds(1.1);
+        // The claimed coins fly to the panel's counter and count up; then the claim presses the next-level button
+        // again, which this time leads on and pays the 20.
+        run.Host.StepSeconds(AudioManager.BurstSeconds);
+        Assert.Equal((40 + value).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Gm.chestCoinsText!.Text);
+        Assert.False(run.Gm.transitionPanel.ActiveSelf);
+        run.Host.StepSeconds(GameManager.ChestClaimSeconds - AudioManager.BurstSeconds + 0.1);
         Assert.True(run.Gm.transitionPanel.ActiveSelf);
         Assert.False(run.Gm.ChestOpen.ActiveSelf);
         Assert.Equal(40 + value + 20, run.Coins);
