@@ -86,8 +86,8 @@ internal static class SpriteCatalog
             (SpriteNames.ButtonYellow, Hex(0xFFC23A)), (SpriteNames.ButtonGrey, Hex(0x9AA0A8)),
         })
             yield return Sprite(name, 240, 110, (c, w, h) => UiPainter.Button(c, w, h, color), new NineSlice(52, 48, 52, 48));
-        yield return Sprite(SpriteNames.TabSelected, 216, 180, (c, w, h) => UiPainter.TabBack(c, w, h, selected: true), new NineSlice(40, 40, 40, 20));
-        yield return Sprite(SpriteNames.TabUnselected, 216, 150, (c, w, h) => UiPainter.TabBack(c, w, h, selected: false), new NineSlice(40, 40, 40, 20));
+        yield return Sprite(SpriteNames.TabSelected, 352, 180, (c, w, h) => UiPainter.TabBack(c, w, h, selected: true), new NineSlice(40, 40, 40, 20));
+        yield return Sprite(SpriteNames.TabUnselected, 176, 150, (c, w, h) => UiPainter.TabBack(c, w, h, selected: false), new NineSlice(40, 40, 40, 20));
         foreach (var (name, tab) in new[]
         {
             (SpriteNames.TabShop, "shop"), (SpriteNames.TabBoosters, "boosters"), (SpriteNames.TabHome, "home"),
