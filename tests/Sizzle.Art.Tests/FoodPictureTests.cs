@@ -57,6 +57,29 @@ public sealed class FoodPictureTests
         Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 
+    /// <summary>
+    /// No food runs off its picture: a cut edge shows on the board as a food hanging out of its box. Every pixel of
+    /// the picture's outer rim stays clear.
+    /// </summary>
+    [Fact]
+    public void Each_food_picture_stays_inside_its_box_with_a_clear_rim()
+    {
+        const int rim = FoodCatalog.Rim;
+        var faults = new List<string>();
+        foreach (var recipe in FoodCatalog.All())
+        {
+            var px = SpriteRaster.Draw(recipe);
+            int w = recipe.Width, h = recipe.Height, touching = 0;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    if ((x < rim || y < rim || x >= w - rim || y >= h - rim) && px[(y * w + x) * 4 + 3] > 24)
+                        touching++;
+            if (touching > 0)
+                faults.Add($"{recipe.Name} ({touching} rim pixels)");
+        }
+        Assert.True(faults.Count == 0, "Food pictures cut by their box: " + string.Join("; ", faults));
+    }
+
     [Theory]
     [InlineData("Hotdog")]
     [InlineData("hotdogs")]

@@ -368,7 +368,7 @@ internal static partial class FoodPainter
             Zigzag(c, 34, 44, 126, 44, 4, 6, Ketchup, 6);
             Leaf(c, 80, 22, 18, 0);
             c.Restore();
-            Dip(c, 124, 126, 30, Ketchup);
+            Dip(c, 120, 124, 28, Ketchup);
         }
         else
         {

@@ -164,9 +164,10 @@ internal static partial class FoodPainter
     /// <summary>An open pea pod with its peas.</summary>
     public static void PeaPod(SKCanvas c)
     {
-        Turned(c, -30, 80, 80, () =>
+        // Turned a little less than corner to corner, with the stem inside the picture, so the pod fits its box.
+        Turned(c, -24, 80, 80, () =>
         {
-            using var pod = Svg("M 8 80 Q 80 30 152 80 Q 80 130 8 80 Z");
+            using var pod = Svg("M 14 80 Q 80 32 146 80 Q 80 128 14 80 Z");
             Shape(c, pod, Hex(0x5CB83C));
             using var open = Svg("M 20 80 Q 80 50 140 80 Q 80 100 20 80 Z");
             Flat(c, open, Hex(0xC8EFA0));
@@ -177,7 +178,7 @@ internal static partial class FoodPainter
                 Shape(c, pea, Hex(0x7ED957), 3);
                 Shine(c, x - 3, y - 4, 3, 2, 200);
             }
-            Rod(c, 8, 80, -2, 62, Hex(0x3C8F34), 5);
+            Rod(c, 14, 80, 8, 66, Hex(0x3C8F34), 5);
         });
     }
 

@@ -28,6 +28,15 @@ public sealed class Boxes : Component
     public SpriteRenderer? textImage;
     public Sprite?[] textSprite = Array.Empty<Sprite?>();
     public Sprite? boxItems;
+
+    /// <summary>The faded copy of <see cref="boxItems"/> that the placeholders show, so the box's colour does not tint them.</summary>
+    public Sprite? boxGhost;
+
+    /// <summary>The picture of an open box, which a locked box takes when it is opened.</summary>
+    public Sprite? openPicture;
+
+    /// <summary>How the placeholders are drawn: the faded picture as it is.</summary>
+    public static readonly Color GhostColor = Color.White;
     public int boxNumber;
     public bool canGetNow;
     public Vector3 initialPos;
@@ -179,7 +188,7 @@ public sealed class Boxes : Component
         if (index >= itemsPos.Length) return;
         var r = itemsPos[index].GameObject.GetComponent<SpriteRenderer>();
         if (r is null) return;
-        r.Sprite = boxItems;
+        r.Sprite = boxGhost ?? boxItems;
         r.Enabled = true;
     }
 
@@ -335,8 +344,11 @@ public sealed class Boxes : Component
         gm.boxManager.boxes.Add(this);
         gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
         var middle = itemsPos.Length > 1 ? itemsPos[1].GameObject.GetComponent<SpriteRenderer>() : null;
-        if (middle is not null) middle.Color = new Color(1, 1, 1, 0.5f);
+        // Opaque like every box's placeholders: see-through, the box's colour would tint the faded picture.
+        if (middle is not null) middle.Color = GhostColor;
         lockedBox = false;
+        // The opened box looks like every open box: its grey body and padlock go.
+        if (openPicture is not null) spriteRenderer.Sprite = openPicture;
         var tapArea = GetComponent<BoxCollider2D>();
         if (tapArea is not null) tapArea.Enabled = false;
         var p = Transform.Position;
@@ -401,6 +413,7 @@ public sealed class Boxes : Component
         var gm = Gm;
         if (gm is null) return;
         boxItems = FoodImages.Find(gm.itemImages, boxType, boxItems);
+        boxGhost = FoodImages.Find(gm.ghostImages, boxType, null);
     }
 
     public void CheckExtraTray()

@@ -102,6 +102,9 @@ public sealed partial class GameManager : Component
     public GameObject? spatulaPopup, freezerPopup, shufflePopup;
     public GameObject? UnlockBoxFree;
     public List<FoodImages> itemImages = new();
+
+    /// <summary>The faded copies of the food icons, which waiting boxes show where their food goes.</summary>
+    public List<FoodImages> ghostImages = new();
     public bool gameEnded;
     public LevelAssetData leveldata = new();
     public LevelLoader loader = null!;

@@ -159,6 +159,8 @@ public sealed partial class Grill : Component
     private void Close()
     {
         lid?.GameObject.SetActive(true);
+        // A single-item grill's bar counts its waiting items; with the grill done it would peek out under the lid.
+        fillerForSingleTray?.Parent?.GameObject.SetActive(false);
         for (var i = 0; i < extraTrays.Count; i++) extraTrays[i].GameObject.SetActive(false);
         AudioManager.Instance?.BoxCloseSound();
         if (lid is null)

@@ -179,7 +179,7 @@ public static class BoardPieces
         {
             var place = Child("Place" + i, obj.Transform, new Vector3(-1.35f + 1.35f * i, 0.05f, 0), 0.45f);
             var ghost = Renderer(place, null, 2);
-            ghost.Color = new Color(1, 1, 1, 0.45f);
+            ghost.Color = Boxes.GhostColor;
             places[i] = place.Transform;
         }
 
@@ -211,7 +211,7 @@ public static class BoardPieces
         {
             BoxLid = lid.Transform, itemsPos = places, starParent = starParent.Transform, starChildren = stars,
             particle = burst, textImage = text, textSprite = praiseSprites, isInitialBox = initial, lockedBox = locked,
-            spriteRenderer = picture,
+            spriteRenderer = picture, openPicture = S(SpriteNames.Box),
         };
         obj.AddComponent(box);
         return box;

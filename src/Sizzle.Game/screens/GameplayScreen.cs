@@ -44,7 +44,11 @@ public static class GameplayScreen
         var canvas = Canvas.Create("Canvas", GameManager.CanvasCovering);
         canvas.GameObject.SetActive(false);
 
-        var gm = new GameManager { leveldata = levels, canvas = canvas, itemImages = FoodIcons() };
+        var gm = new GameManager
+        {
+            leveldata = levels, canvas = canvas, itemImages = FoodIcons(SpriteNames.FoodPrefix),
+            ghostImages = FoodIcons(SpriteNames.GhostPrefix),
+        };
         gm.grillCounterMaker = grill => GrillCounter(gm, grill);
         var boxManager = BuildBoxRow(board.Transform, gm);
         var slots = BuildSlotRow(board.Transform, gm);
@@ -102,11 +106,12 @@ public static class GameplayScreen
         return label;
     }
 
-    private static List<FoodImages> FoodIcons()
+    /// <summary>The food pictures under <paramref name="prefix"/> (the icons, or their faded copies), one per food type.</summary>
+    private static List<FoodImages> FoodIcons(string prefix)
     {
         var table = new List<FoodImages>(SpriteNames.FoodTypeNames.Count);
         for (var i = 0; i < SpriteNames.FoodTypeNames.Count; i++)
-            table.Add(new FoodImages((BoxType)i, Ui.Sprite(SpriteNames.FoodPrefix + SpriteNames.FoodTypeNames[i])));
+            table.Add(new FoodImages((BoxType)i, Ui.Sprite(prefix + SpriteNames.FoodTypeNames[i])));
         return table;
     }
 

@@ -68,6 +68,12 @@ public sealed class OffersTests
         Assert.Equal(pool - 1, run.Boxes.totalBoxes.Count);
         if (stuck is BoxType type) Assert.Equal(type, box.boxType);
         Assert.False(run.Gm.letsPlay);
+        // The opened box is an open box to look at: the open box's picture (no grey body, no padlock), and the
+        // faded picture of its food, opaque, at its places.
+        Assert.Equal(Sizzle.Art.SpriteNames.Box, box.spriteRenderer.Sprite?.Name);
+        var middle = box.itemsPos[1].GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Sizzle.Art.SpriteNames.GhostPrefix + Sizzle.Game.Content.FoodTypeNames.NameOf(box.boxType), middle.Sprite?.Name);
+        Assert.Equal(1f, middle.Color.A);
     }
 
     [Fact]
