@@ -158,6 +158,7 @@ public sealed partial class GameManager : Component
         AudioManager.Instance?.PlayBG();
         if (StoredKeys.GetInt(LEVEL_NUMBER) > 9)
         {
+            bannerShown = true;
             AdsManager.Instance?.ShowAd();
             if (bottomBar is not null) bottomBar.AnchoredPosition = BottomBarOverBanner;
             var lift = new System.Numerics.Vector2(0, Services.Ads.HouseAdOverlay.BannerHeight);
@@ -180,11 +181,29 @@ public sealed partial class GameManager : Component
     public void assigndata()
     {
         if (levelManager is null) return;
+        if (bannerShown) FitBoardOverBanner(levelManager.Transform);
         ShowMission();
         ShowCoins();
         if (LivesSystem.instance is { } lives) lives.notEnoughCoins = notEnoughCoins;
         boxManager.BoxesStart();
         extraSlotsHandler.PlaceFreezerTutorialItems();
+    }
+
+    /// <summary>True when this screen shows the banner, which the bottom bar and the board make room for.</summary>
+    public bool bannerShown;
+
+    /// <summary>
+    /// How much smaller the board draws over the banner: the bottom bar rises by the banner's height, and the board
+    /// shrinks towards its top (under the extra slots) just enough for its lowest grills to clear the raised bar.
+    /// </summary>
+    public static readonly float BoardScaleOverBanner =
+        (Content.BoardLayout.Top - (BoardCanvas.ToWorldY(BottomBarOverBanner.Y) + 0.1f)) / (Content.BoardLayout.Top - Content.BoardLayout.Bottom);
+
+    private static void FitBoardOverBanner(Transform level)
+    {
+        var k = BoardScaleOverBanner;
+        level.LocalScale = new System.Numerics.Vector3(k, k, 1);
+        level.Position = new System.Numerics.Vector3(0, Content.BoardLayout.Top * (1 - k), 0);
     }
 
     private void ShowMission()

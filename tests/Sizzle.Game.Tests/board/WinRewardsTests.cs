@@ -86,8 +86,8 @@ public sealed class WinRewardsTests
     }
 
     /// <summary>
-    /// The multiplied reward of the win card's video lands while the coin count-up runs: the card shows the new
-    /// balance from then on, and the count-up never writes a lower figure over it.
+    /// The multiplied reward of the win card's video lands while the coin count-up runs: the win's count stops, the
+    /// reward's own coins fly and count on to the new balance, and no lower figure is ever written over it.
     /// </summary>
     [Fact]
     public void AMultipliedRewardLandingDuringTheCountUpStaysOnTheWinCard()
@@ -100,14 +100,15 @@ public sealed class WinRewardsTests
         run.WatchRewarded(5, toTheEnd: true);
         var balance = run.Coins;
         Assert.InRange(balance, 80, 120);
-        var shown = new List<string>();
-        for (var i = 0; i < 120; i++)
+        var shown = new List<int>();
+        for (var i = 0; i < (int)(AudioManager.BurstSeconds / run.Host.FrameSeconds) + 10; i++)
         {
-            shown.Add(run.Gm.levelCompleteText.Text);
+            shown.Add(int.Parse(run.Gm.levelCompleteText.Text));
             run.Host.Step();
         }
 
-        Assert.All(shown, text => Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), text));
+        Assert.Equal(shown.OrderBy(v => v), shown);
+        Assert.Equal(balance, shown[^1]);
     }
 
     /// <summary>
@@ -136,16 +137,41 @@ public sealed class WinRewardsTests
         Assert.Equal(40 + 20 * pressed, run.Coins);
     }
 
-    /// <summary>The banner shows from the eleventh level (stored 10) and lifts the bottom bar above it.</summary>
+    /// <summary>
+    /// The banner shows from the eleventh level (stored 10) and the layout makes room for it: the bottom bar rises
+    /// by the banner's height, so no power-up button is under the banner, and the board draws a little smaller so
+    /// that its lowest grill still clears the raised bar. On the highest shipped levels too.
+    /// </summary>
     [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
     [InlineData(11, true)]
-    public void TheBannerShowsFromLevelElevenAndRaisesTheBottomBar(int stored, bool banner)
+    [InlineData(40, true)]
+    [InlineData(199, true)]
+    public void TheBannerShowsFromLevelElevenAndTheLayoutMakesRoomForIt(int stored, bool banner)
     {
         using var run = OffersSession.Start(0, storedLevel: stored);
         Assert.Equal(banner, run.Ads.Count("ShowBanner Banner") > 0);
-        Assert.Equal(banner ? GameManager.BottomBarOverBanner : new Vector2(0, 170), run.Gm.bottomBar!.AnchoredPosition);
+        Assert.Equal(banner ? GameManager.BottomBarOverBanner : GameManager.BottomBarInPlay, run.Gm.bottomBar!.AnchoredPosition);
+
+        var floor = banner ? HouseAdOverlay.BannerHeight : 0;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var barTop = float.MinValue;
+        foreach (var button in run.Gm.bottomBar.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            button.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
+            Assert.True(corners[0].Y >= floor, $"{button.Name} reaches down to {corners[0].Y}, under the banner");
+            barTop = Math.Max(barTop, corners[2].Y);
+        }
+        var lowest = run.Level.grills.Min(g => GrillBottom(g));
+        Assert.True(lowest >= BoardCanvas.ToWorldY(barTop), $"a grill reaches down to {lowest}, into the bottom bar");
+    }
+
+    private static float GrillBottom(Grill grill)
+    {
+        var picture = grill.GetComponent<SpriteRenderer>()!;
+        var size = picture.Sprite!.WorldSize * grill.Transform.LossyScale.Y;
+        return grill.Transform.Position.Y - size.Y * picture.Sprite.Pivot.Y;
     }
 
     /// <summary>
