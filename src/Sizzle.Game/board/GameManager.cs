@@ -189,6 +189,17 @@ public sealed partial class GameManager : Component
         extraSlotsHandler.PlaceFreezerTutorialItems();
     }
 
+    /// <summary>The extra slots' hint: switched on the first time a tapped item goes into a slot (once per install).</summary>
+    public GameObject? slotsHint;
+
+    /// <summary>A tapped item went into an extra slot: the first time ever, the slots' hint says what they are for.</summary>
+    public void SlotsUsed()
+    {
+        if (slotsHint is null || StoredKeys.GetInt(StoredKeys.SlotsHint) != 0) return;
+        StoredKeys.SetInt(StoredKeys.SlotsHint, 1);
+        slotsHint.SetActive(true);
+    }
+
     /// <summary>True when this screen shows the banner, which the bottom bar and the board make room for.</summary>
     public bool bannerShown;
 

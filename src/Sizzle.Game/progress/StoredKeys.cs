@@ -42,6 +42,9 @@ public static class StoredKeys
     public const string IsFreezerTut = "isFreezerTut";
     public const string LevelNumberForFeature = "LevelNumberForFeature";
 
+    /// <summary>The extra slots' hint was shown (the first time a tapped item went into a slot): 0 not yet, 1 shown.</summary>
+    public const string SlotsHint = "slotsHint";
+
     /// <summary>The store of the running engine.</summary>
     public static Sizzle.Platform.KeyValueStore Store =>
         Sizzle.Platform.Engine.Current?.Store ?? throw new InvalidOperationException("No engine is running.");

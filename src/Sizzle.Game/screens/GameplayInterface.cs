@@ -28,7 +28,7 @@ internal static class GameplayInterface
         var root = canvas.Transform;
         var back = canvas.GameObject.AddComponent<BackKeyPanels>();
         BuildPlayBar(root, gm);
-        BuildWalkthrough(root, tutorials);
+        BuildWalkthrough(root, gm, tutorials);
         BuildTutorialBackground(root, gm);
         var pause = BuildPausePanels(root, gm, audio, back);
         EndPanels.Build(root, gm, audio, back);
@@ -102,27 +102,60 @@ internal static class GameplayInterface
         return (locked.GameObject, button.GameObject);
     }
 
-    /// <summary>The first level's three walkthrough panels; they never block the board.</summary>
-    private static void BuildWalkthrough(Transform root, Tutorials tutorials)
+    /// <summary>
+    /// The first level's three walkthrough steps and the extra slots' hint. The walkthrough switches its steps (the
+    /// pointing hand and the first hint under the first one) and the slots switch theirs; the cards that say them
+    /// show one at a time, each long enough to read. None of them blocks the board.
+    /// </summary>
+    private static void BuildWalkthrough(Transform root, GameManager gm, Tutorials tutorials)
     {
         var firstItem = BoardCanvas.OfWorld(new Vector3(-4.2f - BoardPieces.GrillPositionsX[2] * BoardPieces.GrillScale, 1.5f, 0));
-        var panel0 = Hint(root, "Walkthrough 0", "Tap a food to send it to its box!");
-        var hand = Ui.Image(panel0.Transform, "Hand", SpriteNames.Hand, Ui.Centre,
-            firstItem - new Vector2(540, 960 - 150) + new Vector2(10, -40), new Vector2(140, 160));
+        var step0 = Step(root, "Walkthrough 0");
+        var hand = Ui.Image(step0.Transform, "Hand", SpriteNames.Hand, Ui.Centre,
+            firstItem - new Vector2(540, 960) + new Vector2(10, -40), new Vector2(140, 160));
         hand.Transform.ScaleTo(0.85f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        Ui.Text(panel0.Transform, "Hint", "Three of a food fill its box up top.", 38, Ui.Centre, new Vector2(0, -115),
+        Ui.Text(step0.Transform, "Hint", "Three of a food fill its box up top.", 38, Ui.Centre, new Vector2(0, HintPlace.Y - 115),
             new Vector2(660, 50));
-        var panel1 = Hint(root, "Walkthrough 1", "A full box closes and pays stars!");
-        var panel2 = Hint(root, "Walkthrough 2", "Well done! Empty every grill to win.");
-        tutorials.tutorialNumber = new GameObject?[] { panel0, panel1, panel2 };
+        var step1 = Step(root, "Walkthrough 1");
+        var step2 = Step(root, "Walkthrough 2");
+        tutorials.tutorialNumber = new GameObject?[] { step0, step1, step2 };
+
+        var slots = Step(root, "Slots hint");
+        gm.slotsHint = slots;
+        var cards = Ui.Rect(root, "Hint cards", Ui.Centre, Vector2.Zero, new Vector2(1080, 1920));
+        cards.GameObject.AddComponent(new HintCards
+        {
+            triggers = [step0, step1, step2, slots],
+            cards =
+            [
+                Card(cards.Transform, "Card 0", "Tap a food to send it to its box!", HintPlace),
+                Card(cards.Transform, "Card 1", "A full box closes and pays stars!", HintPlace),
+                Card(cards.Transform, "Card 2", "Well done! Empty every grill to win.", HintPlace),
+                Card(cards.Transform, "Slots card", "No box wants that food yet, so it waits on a plate.\nFill every plate and the level is lost!", SlotsHintPlace, 40),
+            ],
+            once = [false, false, false, true],
+        });
     }
 
-    private static GameObject Hint(Transform root, string name, string text)
+    /// <summary>Where the walkthrough's cards show (over the board's middle), and the slots' card (under the slots).</summary>
+    private static readonly Vector2 HintPlace = new(0, -150);
+    private static readonly Vector2 SlotsHintPlace = new(0, 300);
+
+    /// <summary>A step the walkthrough (or the slots) switches on and off; its card is shown by the hint cards.</summary>
+    private static GameObject Step(Transform root, string name)
     {
-        var hint = Ui.Image(root, name, SpriteNames.Toast, Ui.Centre, new Vector2(0, -150), new Vector2(940, 150));
-        Ui.Text(hint.Transform, "Text", text, 46, Ui.Centre, Vector2.Zero, new Vector2(820, 60), Ui.Cream);
-        hint.GameObject.SetActive(false);
-        return hint.GameObject;
+        var step = Ui.Stretch(root, name);
+        GameObject.CreateChild("Step", step.Transform);
+        step.GameObject.SetActive(false);
+        return step.GameObject;
+    }
+
+    private static GameObject Card(Transform parent, string name, string text, Vector2 place, float fontSize = 46)
+    {
+        var lines = text.Split('\n').Length;
+        var card = Ui.Image(parent, name, SpriteNames.Toast, Ui.Centre, place, new Vector2(940, 90 + 56 * lines));
+        Ui.Text(card.Transform, "Text", text, fontSize, Ui.Centre, Vector2.Zero, new Vector2(880, fontSize * lines + 12), Ui.Cream);
+        return card.GameObject;
     }
 
     private static void BuildTutorialBackground(Transform root, GameManager gm)
