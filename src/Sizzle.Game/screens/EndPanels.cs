@@ -86,14 +86,15 @@ internal static class EndPanels
 
     private static NewFeatureItems BuildChestBar(Transform parent)
     {
-        var back = Ui.Image(parent, "Chest bar", SpriteNames.FillerBarBack, Ui.Centre, new Vector2(-60, 690), new Vector2(700, 64));
-        var fill = Ui.Image(back.Transform, "Fill", SpriteNames.FillerBarFill, Ui.Centre, Vector2.Zero, new Vector2(680, 48));
+        // The chest at the bar's end takes its picture's own size when the bar is set up, so it stands clear of the bar.
+        var back = Ui.Image(parent, "Chest bar", SpriteNames.FillerBarBack, Ui.Centre, new Vector2(-120, 730), new Vector2(600, 64));
+        var fill = Ui.Image(back.Transform, "Fill", SpriteNames.FillerBarFill, Ui.Centre, Vector2.Zero, new Vector2(580, 48));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         var text = Ui.Text(back.Transform, "Progress", "", 40, Ui.Centre, Vector2.Zero, new Vector2(120, 50));
-        var chest = Ui.Image(back.Transform, "Chest", SpriteNames.ChestClosed, Ui.Centre, new Vector2(420, 10), new Vector2(130, 120));
-        var value = Ui.Text(chest.Transform, "Value", "", 36, Ui.Centre, new Vector2(0, -80), new Vector2(90, 44));
+        var chest = Ui.Image(back.Transform, "Chest", SpriteNames.ChestClosed, Ui.Centre, new Vector2(460, 10), new Vector2(130, 120));
+        var value = Ui.Text(back.Transform, "Value", "", 36, Ui.Centre, new Vector2(460, -125), new Vector2(90, 44));
         var bar = back.GameObject.AddComponent<NewFeatureItems>();
         bar.value = OfferPanels.ChestInterval;
         bar.fillbar = fill;
