@@ -66,7 +66,8 @@ public static class OfferPanels
     {
         var (panel, card) = Ui.Modal(root, "Chest", "Chest!", Ui.CardSize);
         gm.ChestOpen = panel;
-        var picture = Ui.Picture(card, SpriteNames.ChestClosed, new Vector2(0, 230), new Vector2(330, 300));
+        // The chest stands over the coin counter, so its coins fly straight down to it past no text; its value beside it.
+        var picture = Ui.Picture(card, SpriteNames.ChestClosed, new Vector2(-90, 215), new Vector2(300, 270));
         picture.PreserveAspect = false;
         var player = picture.GameObject.AddComponent<ChestAnimationPlayer>();
         var frames = new List<Sprite>();
@@ -74,10 +75,10 @@ public static class OfferPanels
             if (Ui.Sprite(name) is { } sprite) frames.Add(sprite);
         if (frames.Count > 0) player.AddClip(SpriteNames.ChestClipName, frames.ToArray(), ChestFrameSeconds);
         gm.chestPlayer = player;
-        var worth = Ui.Text(card, "Chest value", "", 60, Ui.Centre, new Vector2(0, 20), new Vector2(200, 76), Ui.Ink);
+        var worth = Ui.Text(card, "Chest value", "", 64, Ui.Centre, new Vector2(230, 215), new Vector2(200, 80), Ui.Ink);
 
-        Ui.Image(card, "Counter plate", SpriteNames.PanelInner, Ui.Centre, new Vector2(0, -95), new Vector2(380, 96));
-        gm.chestCoinsText = Ui.CoinAmount(card, "Coins", "0", new Vector2(-40, -95), 48);
+        Ui.Image(card, "Counter plate", SpriteNames.PanelInner, Ui.Centre, new Vector2(-10, -60), new Vector2(380, 96));
+        gm.chestCoinsText = Ui.CoinAmount(card, "Coins", "0", new Vector2(-50, -60), 48);
         gm.chestCounter = card.Find("Coins coin")!.GameObject;
 
         var claim = Ui.PriceButton(card, "Claim", SpriteNames.ButtonGreen, 150, new Vector2(-205, -290), Ui.HalfButton, "Claim");
