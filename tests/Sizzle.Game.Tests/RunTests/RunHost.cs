@@ -130,8 +130,12 @@ internal sealed class RunHost : IDisposable
     {
         public List<string> Opened { get; } = new();
 
+        /// <summary>Makes every open fail, as on a computer with no browser.</summary>
+        public bool Fails { get; set; }
+
         public bool TryOpen(string address)
         {
+            if (Fails) return false;
             Opened.Add(address);
             return true;
         }
