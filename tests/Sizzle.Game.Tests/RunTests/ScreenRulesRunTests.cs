@@ -88,24 +88,67 @@ public sealed class ScreenRulesRunTests
         }
     }
 
-    /// <summary>Plays the level's winning line through the click path, checking the board every few frames of play.</summary>
+    /// <summary>
+    /// Plays the level through the click path, checking the board every few frames: a power-up tutorial's hand is
+    /// followed first (the power-up changes the board, so a careful player finishes it), any other level is played
+    /// by its stored winning line.
+    /// </summary>
     private static void Play(RunHost run, GameManager gm, Action<string> check, int level)
     {
+        var frame = 0;
+        void EachFrame()
+        {
+            if (frame++ % 10 == 0) check($"level {level} in play");
+        }
+        if (FollowTheHand(run, gm, check, level))
+        {
+            var frames = (int)(300 / run.Host.FrameSeconds);
+            for (var f = 0; f < frames && !gm.gameEnded && !gm.gameFailed; f++)
+            {
+                EachFrame();
+                var move = gm.gamePause || gm.letsPlay || gm.usingPowerUp ? null : RunPlayer.NextMove(gm);
+                if (move is null)
+                {
+                    run.Host.Step();
+                    continue;
+                }
+                run.Host.TapWorld(move.Transform.Position);
+                run.Host.Step(6);
+            }
+            return;
+        }
         var dir = LevelsFolder.Find();
         var template = LevelFiles.ReadLevel(dir, LevelFiles.ReadIndex(dir).Levels!.allAssetsInSequence[level - 1]).Level!;
         var variant = level switch { 1 => PlayVariant.Walkthrough, 2 => PlayVariant.FreeBox, _ => PlayVariant.Plain };
-        var frame = 0;
         try
         {
-            Sizzle.Game.Tests.Play.SolverLine.Play(run.Host, gm, template, variant, eachFrame: () =>
-            {
-                if (frame++ % 10 == 0) check($"level {level} in play");
-            });
+            Sizzle.Game.Tests.Play.SolverLine.Play(run.Host, gm, template, variant, eachFrame: EachFrame);
         }
         catch (Xunit.Sdk.XunitException e)
         {
             throw new Xunit.Sdk.XunitException($"level {level} ({variant}): {e.Message}\n" + GameSession.LastLines(40));
         }
+    }
+
+    /// <summary>A power-up tutorial holds the board: its hand points at a power-up, which the player uses; true when one did.</summary>
+    private static bool FollowTheHand(RunHost run, GameManager gm, Action<string> check, int level)
+    {
+        if (!gm.isTut) return false;
+        var hand = gm.powerUps!.uiImageMover!.handsForTut!;
+        Assert.True(run.Host.StepUntil(() => hand.ActiveSelf, 3), $"level {level}'s tutorial showed no hand");
+        run.Host.StepSeconds(0.6);
+        check($"level {level}'s tutorial hand");
+        var button = (run.Store.GetInt(StoredKeys.LevelNumber) switch
+        {
+            4 => gm.spatulaButton,
+            6 => gm.freezerButton,
+            _ => gm.shuffleButton,
+        })!.GetComponent<Button>()!;
+        run.Tap(button);
+        Assert.False(gm.isTut, $"level {level}'s tutorial did not end with its power-up");
+        Assert.True(run.Host.StepUntil(() => !gm.usingPowerUp, 10), $"level {level}'s power-up did not finish");
+        run.Host.StepSeconds(1);
+        return true;
     }
 
     /// <summary>The win card as it opens, while its coins fly and once they have landed.</summary>

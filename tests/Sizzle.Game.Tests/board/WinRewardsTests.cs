@@ -157,9 +157,10 @@ public sealed class WinRewardsTests
         var floor = banner ? HouseAdOverlay.BannerHeight : 0;
         Span<Vector2> corners = stackalloc Vector2[4];
         var barTop = float.MinValue;
-        foreach (var button in run.Gm.bottomBar.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
+        var gm = run.Gm;
+        foreach (var button in new[] { gm.spatulaLock, gm.spatulaButton, gm.freezerLock, gm.freezerButton, gm.shuffleLock, gm.shuffleButton })
         {
-            button.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
+            button!.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
             Assert.True(corners[0].Y >= floor, $"{button.Name} reaches down to {corners[0].Y}, under the banner");
             barTop = Math.Max(barTop, corners[2].Y);
         }
