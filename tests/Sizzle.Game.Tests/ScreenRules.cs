@@ -12,7 +12,8 @@ namespace Sizzle.Game.Tests;
 /// Bold, which CI installs) as the window lays them out: each line centred in its label's box, at the label's size.
 /// The praise words over closing boxes count as texts, and the coins of a coin burst must not cross any text.
 /// A text counts as seen unless a solid picture drawn after it covers it whole, or a full-screen cover drawn after
-/// it dims everything before (what lies under a panel's dim is its background).
+/// it dims everything before (what lies under a panel's dim is its background). A text seen must also stay on the
+/// screen and inside the card, button or plate it is written on.
 /// </summary>
 internal static class ScreenRules
 {
@@ -79,7 +80,9 @@ internal static class ScreenRules
         public bool Contains(Box o) => Left <= o.Left + 1 && Top <= o.Top + 1 && Right >= o.Right - 1 && Bottom >= o.Bottom - 1;
     }
 
-    private sealed record Piece(int Index, string What, Box Box, bool IsText);
+    private sealed record Piece(int Index, string What, Box Box, bool IsText, Label? Label = null, Box Laid = default);
+
+    private static readonly Box Screen = new(0, 0, 1080, 1920);
 
     public static IEnumerable<string> TextFaults(List<DrawCommand> commands)
     {
@@ -93,7 +96,7 @@ internal static class ScreenRules
             switch (c.Source)
             {
                 case Label label when c.Kind == DrawKind.Text && TextBox(label, c) is { } box:
-                    pieces.Add(new Piece(i, $"'{label.Text.Replace('\n', ' ')}'", box, true));
+                    pieces.Add(new Piece(i, $"'{label.Text.Replace('\n', ' ')}'", box, true, label, Bounds(c)));
                     break;
                 case SpriteRenderer r when r.Sprite?.Name.StartsWith("board/praise_", StringComparison.Ordinal) == true && c.Color.A > 0.3f:
                     var q = Bounds(c);
@@ -106,12 +109,31 @@ internal static class ScreenRules
                     break;
             }
         }
-        var seen = pieces.Where(p => !solids.Any(s => s.Index > p.Index && s.Box.Contains(p.Box))).ToList();
+        // Off the screen (a menu panel waiting at the side) is not seen; a panel sliding in is cut by the edge.
+        var seen = pieces.Where(p => p.Box.Overlaps(Screen) && !solids.Any(s => s.Index > p.Index && s.Box.Contains(p.Box))).ToList();
+        foreach (var piece in seen)
+        {
+            if (piece.Label is null) continue;
+            var laidOnScreen = Grown(Screen, Slack).Contains(piece.Laid);
+            if (laidOnScreen && !Grown(Screen, Slack).Contains(piece.Box)) yield return $"{piece.What} runs off the screen";
+            else if (laidOnScreen && Backing(piece.Label) is { } back && !Grown(RectBox(back), Slack).Contains(piece.Box))
+                yield return $"{piece.What} runs out of its {back.GameObject.Name}";
+        }
         for (var a = 0; a < seen.Count; a++)
             for (var b = a + 1; b < seen.Count; b++)
                 if ((seen[a].IsText || seen[b].IsText) && seen[a].Box.Overlaps(seen[b].Box))
                     yield return $"{seen[a].What} overlaps {seen[b].What}";
     }
+
+    /// <summary>The solid picture a label sits on (its nearest such parent: a card, a button, a plate), if any.</summary>
+    private static Image? Backing(Label label)
+    {
+        for (var t = label.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Image>() is { } image && Solid(image) && image.Sprite is not null) return image;
+        return null;
+    }
+
+    private static Box Grown(Box b, float by) => new(b.Left - by, b.Top - by, b.Right + by, b.Bottom + by);
 
     /// <summary>The first command after the last full-screen cover (a panel's dim, a loading cover); 0 without one.</summary>
     private static int LastFullCover(List<DrawCommand> commands)

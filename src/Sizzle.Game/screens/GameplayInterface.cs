@@ -131,7 +131,7 @@ internal static class GameplayInterface
                 Card(cards.Transform, "Card 0", "Tap a food to send it to its box!", HintPlace),
                 Card(cards.Transform, "Card 1", "A full box closes and pays stars!", HintPlace),
                 Card(cards.Transform, "Card 2", "Well done! Empty every grill to win.", HintPlace),
-                Card(cards.Transform, "Slots card", "No box wants that food yet, so it waits on a plate.\nFill every plate and the level is lost!", SlotsHintPlace, 40),
+                Card(cards.Transform, "Slots card", "No box wants it yet: it waits on a plate.\nFill every plate and the level is lost!", SlotsHintPlace, 40),
             ],
             once = [false, false, false, true],
         });

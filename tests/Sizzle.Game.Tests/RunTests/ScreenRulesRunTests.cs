@@ -208,6 +208,16 @@ public sealed class ScreenRulesRunTests
         }
         slider.SlideToPanel(MenuSlider.HomePanel);
         run.Host.StepSeconds(0.8);
+        // Back asks before quitting; the pop-up that sells a life, as Play shows it with no life left.
+        SizzleGame.Back();
+        run.Host.Step(2);
+        check("the menu's quit question");
+        SizzleGame.Back();
+        run.Menu.getMoreLives!.SetActive(true);
+        run.Host.StepSeconds(0.6);
+        check("the menu's life shop");
+        run.Tap(run.Button("Close"));
+        run.Host.StepSeconds(0.6);
         run.Tap(run.Button("Play"));
         for (var f = 0; f < 20; f++)
         {
