@@ -128,7 +128,7 @@ internal static class FoodCatalog
 
     private static void Washed(SKCanvas c, SpriteRecipe food)
     {
-        const float keep = 0.5f;
+        const float keep = 0.6f;
         using var wash = SKColorFilter.CreateColorMatrix(
         [
             keep, 0, 0, 0, (1 - keep) * 1.0f,

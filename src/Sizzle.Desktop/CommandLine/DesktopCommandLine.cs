@@ -59,6 +59,12 @@ public sealed class DesktopCommandLine
             Hidden = true,
         };
 
+        var inputScript = new Option<string>("--input-script")
+        {
+            Description = "Plays taps and keys at set frames from FILE (\"FRAME tap X Y\", \"FRAME key back\")", HelpName = "FILE",
+            Hidden = true,
+        };
+
         var adFill = new Option<double?>("--ad-fill")
         {
             Description = "Share of advertisement loads that succeed, 0 to 1 (tries the game's failure paths)",
@@ -91,7 +97,7 @@ public sealed class DesktopCommandLine
 
         var root = new RootCommand("Sizzle, a food-sorting puzzle.")
         {
-            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, adFill, frameStats,
+            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, inputScript, adFill, frameStats,
             statsWarmup, runSeconds, levels, startInLevel, uncapped, quadsFile,
             ArtCommand(), LevelsCommand(), BenchCommand(), BareWindowCommand(),
         };
@@ -116,6 +122,7 @@ public sealed class DesktopCommandLine
             StartInLevel = r.GetValue(startInLevel),
             Uncapped = r.GetValue(uncapped),
             QuadsPath = r.GetValue(quadsFile) is { } q ? Path.GetFullPath(q) : null,
+            InputScriptPath = r.GetValue(inputScript) is { } script ? Path.GetFullPath(script) : null,
         }));
         return root;
     }

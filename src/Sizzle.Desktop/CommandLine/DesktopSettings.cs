@@ -51,6 +51,9 @@ public sealed record DesktopSettings
     /// <summary>Saves the quads of the last frame here when the run ends (the window bench's bare window replays them).</summary>
     public string? QuadsPath { get; init; }
 
+    /// <summary>Taps and keys played at set frames (see InputScript), for looking at the same screen every run.</summary>
+    public string? InputScriptPath { get; init; }
+
     public const int DefaultScreenshotFrames = 30;
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>

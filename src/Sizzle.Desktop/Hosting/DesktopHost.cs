@@ -49,6 +49,19 @@ public sealed class DesktopHost
     private int RunLogged()
     {
         if (_settings.Seed is int seed) GameRandom.Shared.Seed(seed);
+        InputScript? script = null;
+        if (_settings.InputScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(scriptPath), scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"The input script cannot be used: {e.Message}");
+                return 2;
+            }
+        }
         // Pictures, sounds and glyphs are made on worker threads while the store and the window open.
         Task cacheSaving = Task.CompletedTask;
         var picture = new Vector2(1080, 1920);
@@ -102,6 +115,7 @@ public sealed class DesktopHost
                     });
                     var code = new FrameLoop(_settings, engine, desktop, audio, renderer, text.Font, FirstFrame)
                     {
+                        Script = script,
                         BeforeFrame = () =>
                         {
                             late.Update(engine, textures);

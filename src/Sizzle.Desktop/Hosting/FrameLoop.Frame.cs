@@ -16,7 +16,9 @@ internal sealed partial class FrameLoop
         BeforeFrame?.Invoke();
         _window.PollKeys();
         _window.PollPointer(_engine.Input);
-        _engine.Frame(elapsed);
+        Script?.Apply(Frames, _engine.Input, _window.Keys);
+        // A scripted run steps the game by a fixed 1/60 s a frame, so each frame shows the same moment every run.
+        _engine.Frame(Script is null ? elapsed : InputScript.FrameSeconds);
         _audio.Update();
         if (Frames > 0) _window.ApplyVSync(_engine.Clock, _settings.Uncapped);
         var logicEnd = Stopwatch.GetTimestamp();

@@ -55,6 +55,9 @@ internal sealed partial class FrameLoop
     /// <summary>Runs at the start of every frame (the host hands over pictures made after the first frame).</summary>
     public Action? BeforeFrame { get; init; }
 
+    /// <summary>Taps and keys played at set frames, on a fixed step (screen reviews); null for a player's run.</summary>
+    public InputScript? Script { get; init; }
+
     /// <summary>Runs until the window closes, the player quits, Ctrl+C, or the frame or time limit; returns the exit code.</summary>
     public int Run()
     {

@@ -37,7 +37,7 @@ public sealed partial class GameManager
     /// From a chest claim until the next-level sequence goes on: the claimed coins fly to the chest panel's counter
     /// and count up first, so the player sees what was paid.
     /// </summary>
-    public const float ChestClaimSeconds = AudioManager.BurstSeconds + 0.3f;
+    public const float ChestClaimSeconds = AudioManager.BurstSeconds + 0.8f;
 
     /// <summary>Puts the power-ups' freezer object back at <see cref="FreezerInPlay"/> (the power-ups file does it).</summary>
     partial void PutFreezerBack();
@@ -289,6 +289,8 @@ public sealed partial class GameManager
     {
         CurrencyManager.instance?.AddCoins(amount);
         RefreshCoinTexts();
+        // The win card under the chest panel shows the balance the player will go on with, chest included.
+        if (levelCompleteText is not null) levelCompleteText.Text = (Balance + NextLevelCoins).ToString(CultureInfo.InvariantCulture);
         AudioManager.Instance?.FlyCoins(chestPlayer?.GameObject, chestCounter, chestCounter?.Transform.Parent, chestCoinsText,
             Balance);
         Invoke(nameof(NextLevelButton), ChestClaimSeconds);

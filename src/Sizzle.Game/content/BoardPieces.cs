@@ -28,6 +28,9 @@ public static class BoardPieces
 
     private static Sprite? S(string name) => Engine.Current?.Sprites.Get(name);
 
+    /// <summary>World size of a food picture at scale 1 (160 pixels at 60 a unit).</summary>
+    public static readonly Vector2 FoodSize = new(160 / 60f, 160 / 60f);
+
     private static GameObject Child(string name, Transform parent, Vector3 local, float scale = 1f)
     {
         var obj = GameObject.CreateChild(name, parent);
@@ -180,6 +183,8 @@ public static class BoardPieces
             var place = Child("Place" + i, obj.Transform, new Vector3(-1.35f + 1.35f * i, 0.05f, 0), 0.45f);
             var ghost = Renderer(place, null, 2);
             ghost.Color = Boxes.GhostColor;
+            // The faded pictures are drawn small; they show at the size of the food they stand for.
+            ghost.Size = FoodSize;
             places[i] = place.Transform;
         }
 

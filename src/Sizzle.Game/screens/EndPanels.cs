@@ -143,7 +143,8 @@ internal static class EndPanels
         row.GameObject.AddComponent(new RowLayout { Spacing = 40 });
         var home = Ui.Button(row.Transform, "Home", SpriteNames.ButtonRed, "Home", Ui.Centre, Vector2.Zero, new Vector2(340, 120));
         home.Bind(gm, nameof(GameManager.ReturnToHome));
-        var toOffer = Ui.Button(row.Transform, "Back to offer", SpriteNames.ButtonYellow, "Back", Ui.Centre, Vector2.Zero, new Vector2(340, 120));
+        var toOffer = Ui.Button(row.Transform, "Back to offer", SpriteNames.ButtonYellow, "Keep playing", Ui.Centre, Vector2.Zero,
+            new Vector2(340, 120), 42);
         toOffer.Bind(gm, nameof(GameManager.ResumeButton));
         gm.resumeButton = toOffer.GameObject;
 

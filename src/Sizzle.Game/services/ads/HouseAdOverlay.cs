@@ -111,7 +111,7 @@ public sealed class HouseAdOverlay : Component
         glow.Color = new Color(1f, 0.9f, 0.55f, 0.55f);
         _picture = Picture("Picture", card.Transform, null, new Vector2(0, 300), new Vector2(360, 360));
         _pitch = Text("Pitch", card.Transform, new Vector2(0, -60), new Vector2(820, 130), "", 46, Ink);
-        Text("House", card.Transform, new Vector2(0, -200), new Vector2(820, 50), "Sizzle's own news: tap to play on.", 32, Ink);
+        Text("House", card.Transform, new Vector2(0, -200), new Vector2(820, 50), "A tip from the Sizzle kitchen.", 32, Ink);
         _countdown = Text("Countdown", card.Transform, new Vector2(0, -380), new Vector2(820, 60), "", 44, Ink);
         _close = Panel("Close", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -560), new Vector2(420, 130), Color.White, SpriteNames.ButtonRed);
         var x = Text("X", _close.Transform, new Vector2(0, 4), new Vector2(380, 70), "Close", 54, Color.White);
