@@ -284,16 +284,22 @@ public sealed partial class GameManager
         PayChest(2 * ChestValue);
     }
 
-    /// <summary>Pays a chest claim: the coins fly from the chest to the panel's counter, then the level goes on.</summary>
+    /// <summary>
+    /// Pays a chest claim: the coins fly from the chest to the panel's counter, then the level goes on. After a video
+    /// they fly once the video is closed, so the player sees them arrive.
+    /// </summary>
     private void PayChest(int amount)
     {
         CurrencyManager.instance?.AddCoins(amount);
         RefreshCoinTexts();
         // The win card under the chest panel shows the balance the player will go on with, chest included.
         if (levelCompleteText is not null) levelCompleteText.Text = (Balance + NextLevelCoins).ToString(CultureInfo.InvariantCulture);
-        AudioManager.Instance?.FlyCoins(chestPlayer?.GameObject, chestCounter, chestCounter?.Transform.Parent, chestCoinsText,
-            Balance);
-        Invoke(nameof(NextLevelButton), ChestClaimSeconds);
+        StartRoutine(AfterTheVideo(static gm =>
+        {
+            AudioManager.Instance?.FlyCoins(gm.chestPlayer?.GameObject, gm.chestCounter, gm.chestCounter?.Transform.Parent,
+                gm.chestCoinsText, Balance);
+            gm.Invoke(nameof(NextLevelButton), ChestClaimSeconds);
+        }));
     }
 
     /// <summary>
@@ -303,8 +309,18 @@ public sealed partial class GameManager
     public void PaidOnWinCard(int amount)
     {
         if (winRewardText is not null) winRewardText.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
-        var audio = AudioManager.Instance;
-        audio?.FlyCoins(audio.coinStartPos, audio.coinEndPos, audio.coinParent, levelCompleteText, Balance + NextLevelCoins);
+        StartRoutine(AfterTheVideo(static gm =>
+        {
+            var audio = AudioManager.Instance;
+            audio?.FlyCoins(audio.coinStartPos, audio.coinEndPos, audio.coinParent, gm.levelCompleteText, Balance + gm.NextLevelCoins);
+        }));
+    }
+
+    /// <summary>Runs <paramref name="show"/> once no rewarded advertisement covers the screen.</summary>
+    private IEnumerator<Wait> AfterTheVideo(Action<GameManager> show)
+    {
+        while (AdsManager.Instance is { RewardedShowing: true }) yield return Wait.NextFrame;
+        show(this);
     }
 
     /// <summary>

@@ -219,6 +219,12 @@ public sealed class AdsManager : Component
         }
     }
 
+    /// <summary>
+    /// True from a rewarded advertisement's display to its closing: a reward paid meanwhile is shown to the player
+    /// (its coins flying) once the advertisement is out of the way.
+    /// </summary>
+    public bool RewardedShowing { get; private set; }
+
     private void OnRewarded(AdNotification n)
     {
         switch (n.Kind)
@@ -234,16 +240,19 @@ public sealed class AdsManager : Component
                 break;
             case AdNotificationKind.DisplayFailed:
                 Log.Warning("Rewarded ad failed to display with error code: " + Code(n));
+                RewardedShowing = false;
                 LoadRewardedAd();
                 break;
             case AdNotificationKind.Displayed:
                 Log.Info("Rewarded ad displayed");
+                RewardedShowing = true;
                 break;
             case AdNotificationKind.Clicked:
                 Log.Info("Rewarded ad clicked");
                 break;
             case AdNotificationKind.Hidden:
                 Log.Info("Rewarded ad dismissed");
+                RewardedShowing = false;
                 LoadRewardedAd();
                 if (!_rewardedThisShow) GameManager.instance?.RewardedAdClosedEarly(currentid);
                 break;
