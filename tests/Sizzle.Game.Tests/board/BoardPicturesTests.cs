@@ -55,8 +55,8 @@ public sealed class BoardPicturesTests : IDisposable
         var open = _session.Boxes.boxes;
         var tomato = open.Single(b => b.boxType == BoxType.tomato);
         var pea = open.Single(b => b.boxType == BoxType.pea);
-        Assert.Equal("food/tomato food/tomato food/tomato", Placeholders(tomato));
-        Assert.Equal("- food/pea -", Placeholders(pea));
+        Assert.Equal("ghost/tomato ghost/tomato ghost/tomato", Placeholders(tomato));
+        Assert.Equal("- ghost/pea -", Placeholders(pea));
 
         // The next two waiting boxes take the eggs record and the pea box of two.
         var waiting = _session.Boxes.totalBoxes;
@@ -64,7 +64,7 @@ public sealed class BoardPicturesTests : IDisposable
         var twoPeas = waiting[^2];
         GameSession.AsTheGame(eggs.SetUpBox);
         GameSession.AsTheGame(twoPeas.SetUpBox);
-        Assert.Equal("food/pea food/pea -", Placeholders(twoPeas));
+        Assert.Equal("ghost/pea ghost/pea -", Placeholders(twoPeas));
 
         _session.Host.StepSeconds(1);
         Assert.Equal(3, twoPeas.spriteRenderer.SortingOrder);

@@ -206,8 +206,8 @@ public sealed class OffersTests
 
         Assert.Equal(coins, run.Coins);
         Assert.False(claim.Interactable);
-        // Whichever claim paid, the next screen follows a second later.
-        run.Host.StepSeconds(1.1);
+        // Whichever claim paid, the next screen follows once its coins have flown and been counted.
+        run.Host.StepSeconds(GameManager.ChestClaimSeconds + 0.1);
         Assert.True(run.Gm.transitionPanel!.ActiveSelf);
         Assert.Equal("+150", run.Gm.ChestOpen.GetComponent<Sizzle.Game.Progress.ChestValueLabel>()!.label!.Text);
     }
