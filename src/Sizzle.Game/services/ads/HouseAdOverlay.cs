@@ -128,16 +128,41 @@ public sealed class HouseAdOverlay : Component
 
     private static Sprite? SpriteOf(string? name) => name is null ? null : Engine.Current?.Sprites.Get(name);
 
-    private static GameObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color,
+    private GameObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color,
         string? sprite = null)
     {
         var obj = GameObject.CreateChild(name, parent);
         obj.AddComponent<RectTransform>().Place(anchor, position, size);
         var image = obj.AddComponent<Image>();
         image.Color = color;
-        image.Sprite = SpriteOf(sprite);
-        if (image.Sprite is { Border.X: > 0 }) image.Type = ImageType.Sliced;
+        if (sprite is not null) _pictures.Add((image, sprite));
         return obj;
+    }
+
+    /// <summary>The overlay's pictures by name; they are put on when an advertisement first shows.</summary>
+    private readonly List<(Image Image, string Name)> _pictures = new();
+    private bool _dressed;
+
+    /// <summary>
+    /// Puts the pictures on the overlay's pieces. The overlay is made while the game's pictures may still be in the
+    /// making, so this waits for the first advertisement to show, and tries again while a picture is missing.
+    /// </summary>
+    private void Dress()
+    {
+        if (_dressed) return;
+        _dressed = true;
+        foreach (var (image, name) in _pictures)
+        {
+            if (image.Sprite is not null) continue;
+            image.Sprite = SpriteOf(name);
+            if (image.Sprite is null) _dressed = false;
+            else if (image.Sprite.Border.X > 0)
+            {
+                // A stretchable picture (card, plate, button) fills its rectangle.
+                image.Type = ImageType.Sliced;
+                image.PreserveAspect = false;
+            }
+        }
     }
 
     private static Label Text(string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize, Color color)
@@ -151,16 +176,17 @@ public sealed class HouseAdOverlay : Component
         return label;
     }
 
-    private static Image Picture(string name, Transform parent, string? sprite, Vector2 position, Vector2 size)
+    private Image Picture(string name, Transform parent, string? sprite, Vector2 position, Vector2 size)
     {
         var image = Panel(name, parent, new Vector2(0.5f, 0.5f), position, size, Color.White, sprite).GetComponent<Image>()!;
-        image.PreserveAspect = image.Type != ImageType.Sliced;
+        image.PreserveAspect = true;
         return image;
     }
 
     /// <summary>Shows the banner (or medium rectangle) strip, or hides it.</summary>
     internal void SetBanner(AdFormat format, bool visible, Color background)
     {
+        Dress();
         var strip = format == AdFormat.MRec ? _mrec : _banner;
         if (format != AdFormat.MRec) _bannerImage.Color = background;
         strip.SetActive(visible);
@@ -169,6 +195,7 @@ public sealed class HouseAdOverlay : Component
     /// <summary>Opens the full-window card of an interstitial or rewarded advertisement.</summary>
     internal void ShowFullScreen(AdFormat format, int served, AdSettings settings)
     {
+        Dress();
         _format = format;
         _elapsed = 0;
         _rewardEarned = false;
