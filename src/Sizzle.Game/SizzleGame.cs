@@ -105,8 +105,9 @@ public static class SizzleGame
         var read = LevelFiles.ReadIndex(folder);
         for (var i = 0; i < read.Faults.Count; i++) Log.Error($"Level list ({folder}): {read.Faults[i]}");
         if (read.Levels is null) return (new LevelAssetData(), UnreadableListText);
-        Log.Info($"Level list: {read.Levels.allAssetsInSequence.Count} levels in {folder}.");
-        return (read.Levels, null);
+        var levels = read.PlayList();
+        Log.Info($"Level list: {levels.allAssetsInSequence.Count} levels in {folder}.");
+        return (levels, null);
     }
 
     /// <summary>

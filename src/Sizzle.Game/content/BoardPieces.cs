@@ -16,6 +16,12 @@ public static class BoardPieces
     public const float BoxScale = 0.75f;
     public const float SlotScale = 0.9f;
 
+    /// <summary>
+    /// The world size of a grill's picture on the board (480 x 200 px at 60 px a unit, scaled by
+    /// <see cref="GrillScale"/>): two grills closer than this overlap.
+    /// </summary>
+    public static readonly Vector2 GrillFootprint = new Vector2(480f / 60f, 200f / 60f) * GrillScale;
+
     /// <summary>Front positions on a grill, in grill-local units.</summary>
     public static readonly float[] GrillPositionsX = { -2.6f, 0f, 2.6f };
     public const float GrillPositionY = 0.25f;

@@ -16,6 +16,12 @@ public static class LevelFileReader
         CommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>
+    /// The largest level or list file read: a level of the most grills the board takes, written out in full, is
+    /// a few hundred kilobytes.
+    /// </summary>
+    public const int MaxFileBytes = 2 * 1024 * 1024;
+
     /// <summary>Reads and checks the level file at <paramref name="path"/>; a missing or unreadable file is a fault.</summary>
     public static LevelReadResult ReadFile(string path)
     {
@@ -23,6 +29,7 @@ public static class LevelFileReader
         byte[] bytes;
         try
         {
+            if (TooLarge(path, file) is { } fault) return new LevelReadResult(null, new[] { fault });
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -40,6 +47,11 @@ public static class LevelFileReader
     public static LevelReadResult Read(ReadOnlyMemory<byte> json, string file)
     {
         var faults = new List<LevelFault>();
+        if (NotUtf8(json, file) is { } notText)
+        {
+            faults.Add(notText);
+            return new LevelReadResult(null, faults);
+        }
         JsonDocument document;
         try
         {
@@ -67,8 +79,25 @@ public static class LevelFileReader
     }
 
     /// <summary>Editors on some systems start UTF-8 files with a byte order mark, which the JSON parser refuses.</summary>
-    internal static ReadOnlyMemory<byte> WithoutBom(ReadOnlyMemory<byte> json) =>
-        json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? json[3..] : json;
+    internal static ReadOnlyMemory<byte> WithoutBom(ReadOnlyMemory<byte> json) => Sizzle.Platform.Utf8Text.WithoutBom(json);
+
+    /// <summary>
+    /// A file that is not UTF-8 text is one fault naming the place: the JSON parser would take it and fail only
+    /// when a text in it is read.
+    /// </summary>
+    internal static LevelFault? NotUtf8(ReadOnlyMemory<byte> json, string file) =>
+        Sizzle.Platform.Utf8Text.IsValid(WithoutBom(json).Span, out string where)
+            ? null
+            : new LevelFault(file, "", $"not valid UTF-8 text at {where}");
+
+    /// <summary>A file past <see cref="MaxFileBytes"/>, as a fault, before it is read into memory.</summary>
+    internal static LevelFault? TooLarge(string path, string file)
+    {
+        long length = new FileInfo(path).Length;
+        return length > MaxFileBytes
+            ? new LevelFault(file, "", $"{length} bytes, at most {MaxFileBytes} (no level of the board's size is that big)")
+            : null;
+    }
 
     internal static LevelFault BadJson(string file, JsonException e)
     {
