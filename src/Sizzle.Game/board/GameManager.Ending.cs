@@ -239,15 +239,4 @@ public sealed partial class GameManager
         transitionPanel?.SetActive(false);
         SetEndButtons(true);
     }
-
-    /// <summary>The level could not be loaded: the board stays empty and a panel offers the way home.</summary>
-    public void LevelLoadFailed(string reason)
-    {
-        CoverBoard();
-        LoadingScreen?.SetActive(false);
-        loadingPanel?.SetActive(false);
-        PauseButton(false);
-        if (levelLoadFailedText is not null) levelLoadFailedText.Text = "This level could not be loaded.\n" + reason;
-        levelLoadFailedPanel?.SetActive(true);
-    }
 }

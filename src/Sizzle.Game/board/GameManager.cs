@@ -174,13 +174,17 @@ public sealed partial class GameManager : Component
         loader.StartRoutine(loader.LoadAssetsAndSpawn());
         var stored = StoredKeys.GetInt(LEVEL_NUMBER);
         if (levelNumber is not null) levelNumber.Text = "Lv " + (stored + 1).ToString(CultureInfo.InvariantCulture);
-        LivesSystem.instance?.LoseLife();
         AnalyticsManager.Instance?.ReportLevelStart(stored + 1);
     }
 
+    /// <summary>
+    /// The level is spawned and in play: its life is taken now, not when loading starts, so a level that cannot be
+    /// loaded costs nothing however often the player tries it.
+    /// </summary>
     public void assigndata()
     {
         if (levelManager is null) return;
+        LivesSystem.instance?.LoseLife();
         if (bannerShown) FitBoardOverBanner(levelManager.Transform);
         ShowMission();
         ShowCoins();
