@@ -39,6 +39,7 @@ public static class SizzleGame
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(settings.LevelsFolder);
+        StoredRanges.Apply(engine.Store);
         var (levels, listProblem) = ReadLevels(settings.LevelsFolder);
         var folder = Path.GetFullPath(settings.LevelsFolder);
         var links = MenuLinks.Load(engine.Options.DataFolder);

@@ -28,7 +28,7 @@ public sealed partial class GameManager
         var lives = LivesSystem.instance;
         if (lives is not null)
         {
-            lives.currentLives++;
+            lives.AddLife();
             lives.SaveData();
         }
         AudioManager.Instance?.bgm?.Stop();
@@ -37,7 +37,7 @@ public sealed partial class GameManager
         AudioManager.Instance?.WinSound();
         AudioManager.Instance?.SuccessHaptic();
         Log.Info("Level Complete");
-        StoredKeys.SetInt(LEVEL_NUMBER, StoredKeys.GetInt(LEVEL_NUMBER) + 1);
+        StoredKeys.AddInt(LEVEL_NUMBER, 1);
         // The chest bar flushes within this step when it is on the screen; the win flushes as well, so the
         // new level number is on disk whatever the screen holds.
         StoredKeys.Save();

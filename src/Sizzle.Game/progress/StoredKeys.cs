@@ -53,6 +53,9 @@ public static class StoredKeys
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
+    /// <summary>Adds <paramref name="delta"/> to a stored number, saturating at the ends of its range (<see cref="StoredRanges"/>).</summary>
+    public static void AddInt(string key, int delta) => SetInt(key, StoredRanges.Add(key, GetInt(key), delta));
+
     public static void Save() => Store.Flush();
 
     /// <summary>The first-level walkthrough is still to be played: the first level, before the walkthrough was done.</summary>

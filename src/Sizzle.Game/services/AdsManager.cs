@@ -287,7 +287,7 @@ public sealed class AdsManager : Component
             case 0:
                 if (LivesSystem.instance is { } lives)
                 {
-                    lives.currentLives++;
+                    lives.AddLife();
                     lives.SaveData();
                 }
                 break;
