@@ -48,7 +48,7 @@ public sealed class DesktopHost
 
     private int RunLogged()
     {
-        if (_settings.Seed is int seed) GameRandom.Shared.Seed(seed);
+        if (_settings.Seed is int seed) GameRandom.SeedAll(seed);
         InputScript? script = null;
         if (_settings.InputScriptPath is { } scriptPath)
         {

@@ -48,7 +48,8 @@ public sealed partial class AudioManager
         var start = CanvasPoint(from);
         var end = CanvasPoint(to);
         var batch = new CoinBatch { balance = CurrencyManager.instance?.GetCoins() ?? 0 };
-        var random = GameRandom.Shared;
+        // An effect: its draws come from the effects' stream, leaving the game's own draws as the seed set them.
+        var random = GameRandom.Effects;
         for (var i = 0; i < CoinsPerBurst; i++)
         {
             var coin = GameObject.Instantiate(coinTemplate, parent);
