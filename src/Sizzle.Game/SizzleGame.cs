@@ -55,6 +55,22 @@ public static class SizzleGame
         engine.Screens.LoadNow(settings.FirstScreen);
     }
 
+    /// <summary>
+    /// Forgets every static controller of a run (the gameplay controller, sound, analytics, advertisements, lives,
+    /// coins) and the quit request: for a host that starts the game again in the same process (the tests, the
+    /// fuzzer). Every static of the game is listed here, so a new one is added here too.
+    /// </summary>
+    public static void ResetRun()
+    {
+        GameManager.instance = null;
+        Audio.AudioManager.Instance = null;
+        AnalyticsManager.Instance = null;
+        AdsManager.Instance = null;
+        LivesSystem.instance = null;
+        CurrencyManager.instance = null;
+        QuitRequested = false;
+    }
+
     /// <summary>"Back" (Escape): closes the open pop-up, pauses a level, or on the main menu asks before quitting.</summary>
     public static void Back()
     {
