@@ -25,6 +25,7 @@ internal sealed partial class FrameLoop
     private readonly Raylib_cs.Font _font;
     private readonly FrameStatsFile? _statsFile;
     private readonly Action _firstFrame;
+    private readonly Action<double> _waitPolling;
     private bool _recording;
     private long _steadyFrom;
 
@@ -38,6 +39,7 @@ internal sealed partial class FrameLoop
         _audio = audio;
         _renderer = renderer;
         _firstFrame = firstFrame;
+        _waitPolling = window.WaitPolling;
         _pacer = new FramePacer(settings.Uncapped);
         _redraw = new RedrawPolicy(alwaysDraw: settings.Uncapped);
         if (settings.FrameStatsPath is { } path)
@@ -119,7 +121,7 @@ internal sealed partial class FrameLoop
             if (Frames == SteadyAfterFrames) _steadyFrom = GC.GetAllocatedBytesForCurrentThread();
             if (_settings.FramesToRun is int limit && Frames >= limit) break;
             if (_settings.RunSeconds is double seconds && Stopwatch.GetElapsedTime(started).TotalSeconds >= seconds) break;
-            _pacer.Wait(frameStart, _engine.Clock.TargetFrameRate);
+            _pacer.Wait(frameStart, _engine.Clock.TargetFrameRate, _waitPolling);
         }
     }
 
