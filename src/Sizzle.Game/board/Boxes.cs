@@ -325,6 +325,14 @@ public sealed class Boxes : Component
         var gm = Gm;
         if (gm is null || !lockedBox) return;
         if (gm.isTut || gm.gamePause || gm.gameWin || gm.gameFailed || gm.usingPowerUp) return;
+        if (!gm.CanOpenLockedBox(forSlots: false))
+        {
+            // Nothing could be bought here (no box is left to come, or none for the food in the slots): a shake
+            // says so, where an offer would only have dead buttons.
+            Transform.KillTweens();
+            Transform.ShakePosition(0.3f, 0.25f);
+            return;
+        }
         gm.letsPlay = true;
         gm.CoverBoard();
         gm.PauseGame(true);

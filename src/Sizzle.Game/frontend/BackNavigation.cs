@@ -44,6 +44,8 @@ internal static class BackNavigation
         if (AdOnScreen()) return;
         if (gm.canvas?.GetComponent<BackKeyPanels>() is { } panels && panels.Back()) return;
         if (gm.gamePause || gm.gameFailed || gm.gameWin || gm.gameEnded || gm.isTut) return;
+        // Still loading: a pause now would stop the loading screen's own animation under the pause menu, for good.
+        if (gm.levelManager is null || gm.loadingPanel is { ActiveSelf: true }) return;
         if (gm.pauseButton is { IsActiveAndEnabled: true, Interactable: true } pauseButton) pauseButton.Click();
     }
 

@@ -43,6 +43,30 @@ public sealed class AdsManager : Component
 
     private bool _listening;
     private bool _rewardedThisShow;
+
+    /// <summary>A rewarded video is on screen: from its show until it is closed.</summary>
+    public bool RewardedShowing { get; private set; }
+
+    private bool _pausedForAd;
+
+    /// <summary>
+    /// A full-screen advertisement holds the game still while it shows, as a phone does under one: otherwise boxes
+    /// go on closing under a video for a box, and the box is gone by the time the reward comes.
+    /// </summary>
+    private void HoldStill(bool showing)
+    {
+        if (showing)
+        {
+            if (_pausedForAd || GameTime.TimeScale == 0) return;
+            _pausedForAd = true;
+            GameTime.TimeScale = 0;
+            return;
+        }
+        if (!_pausedForAd) return;
+        _pausedForAd = false;
+        // A reward that gave the board back (a continue) has set the time running itself; anything else resumes here.
+        if (GameTime.TimeScale == 0 && GameManager.instance is not { gamePause: true }) GameTime.TimeScale = 1;
+    }
     private bool _interstitialHandlers;
     private bool _rewardedHandlers;
     private bool _bannerHandlers;
@@ -119,6 +143,12 @@ public sealed class AdsManager : Component
     public void ShowInterstitialAd()
     {
         if (service is null) return;
+        // The player is still on a video (a chest claimed twice goes on while it plays): no second advertisement over it.
+        if (RewardedShowing)
+        {
+            Log.Info("Interstitial skipped: a rewarded ad is still on screen.");
+            return;
+        }
         if (service.IsAdReady(AdFormat.Interstitial, InterstitialAdUnitId))
             service.ShowAd(AdFormat.Interstitial, InterstitialAdUnitId);
         else
@@ -144,6 +174,7 @@ public sealed class AdsManager : Component
         {
             currentid = id;
             _rewardedThisShow = false;
+            RewardedShowing = true;
             service.ShowAd(AdFormat.Rewarded, RewardedAdUnitId);
         }
         else
@@ -209,7 +240,11 @@ public sealed class AdsManager : Component
                 Log.Warning("Interstitial failed to display with error code: " + Code(n));
                 LoadInterstitial();
                 break;
+            case AdNotificationKind.Displayed:
+                HoldStill(true);
+                break;
             case AdNotificationKind.Hidden:
+                HoldStill(false);
                 Log.Info("Interstitial dismissed");
                 LoadInterstitial();
                 break;
@@ -239,11 +274,14 @@ public sealed class AdsManager : Component
                 Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
                 break;
             case AdNotificationKind.DisplayFailed:
+                RewardedShowing = false;
+                HoldStill(false);
                 Log.Warning("Rewarded ad failed to display with error code: " + Code(n));
                 RewardedShowing = false;
                 LoadRewardedAd();
                 break;
             case AdNotificationKind.Displayed:
+                HoldStill(true);
                 Log.Info("Rewarded ad displayed");
                 RewardedShowing = true;
                 break;
@@ -251,6 +289,8 @@ public sealed class AdsManager : Component
                 Log.Info("Rewarded ad clicked");
                 break;
             case AdNotificationKind.Hidden:
+                RewardedShowing = false;
+                HoldStill(false);
                 Log.Info("Rewarded ad dismissed");
                 RewardedShowing = false;
                 LoadRewardedAd();

@@ -296,10 +296,10 @@ public sealed class OffersTests
         run.Host.StepSeconds(3.2);
         run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == BoxType.kale).Transform.Position);
         run.Host.StepSeconds(1);
-        NoBoxCanOpen(run, why);
         var box = run.Gm.lockedBoxes[0];
         run.Host.TapWorld(box.Transform.Position);
         Assert.True(run.Gm.addBoxesPanel!.ActiveSelf);
+        NoBoxCanOpen(run, why);
 
         run.Ads.Ready.Add(AdFormat.Rewarded);
         var video = run.Gm.addBoxesPanel.Transform.GetChild(0).Find("Box with video")!.GameObject.GetComponent<Button>()!;
@@ -313,6 +313,55 @@ public sealed class OffersTests
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(box.lockedBox);
         Assert.Equal(100, run.Coins);
+    }
+
+    /// <summary>
+    /// A full-screen video holds the board still while it plays, as a phone does, so that the box it is watched for
+    /// is still there when the reward comes: boxes do not go on closing underneath.
+    /// </summary>
+    [Fact]
+    public void AVideoHoldsTheBoardStillUntilItIsClosed()
+    {
+        using var run = OffersSession.Start(100, level: FixtureLevels.Crowded);
+        run.Host.StepSeconds(3.2);
+        run.Ads.Ready.Add(AdFormat.Rewarded);
+
+        run.Do(() => run.Gm.ShowRewardedAd(2));
+        run.Do(() => run.Ads.Raise(AdNotificationKind.Displayed, AdFormat.Rewarded));
+        var time = run.Host.Engine.Clock.Time;
+        run.Host.StepSeconds(2);
+
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(time, run.Host.Engine.Clock.Time, 3);
+        run.Do(() => run.Ads.Raise(AdNotificationKind.RewardReceived, AdFormat.Rewarded));
+        run.Do(() => run.Ads.Raise(AdNotificationKind.Hidden, AdFormat.Rewarded));
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Single(run.Gm.lockedBoxes);
+    }
+
+    /// <summary>A locked box with nothing to sell (no box left, no record for the food) offers nothing: it only shakes.</summary>
+    [Theory]
+    [InlineData("no box left")]
+    [InlineData("no record for the food")]
+    public void ALockedBoxWithNothingToSellOpensNoOffer(string why)
+    {
+        using var run = OffersSession.Start(100, level: FixtureLevels.Crowded);
+        run.Host.StepSeconds(3.2);
+        run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == BoxType.kale).Transform.Position);
+        run.Host.StepSeconds(1);
+        NoBoxCanOpen(run, why);
+        var box = run.Gm.lockedBoxes[0];
+        var stood = box.Transform.Position;
+
+        run.Host.TapWorld(box.Transform.Position);
+        run.Host.Step(3);
+
+        Assert.False(run.Gm.addBoxesPanel!.ActiveSelf);
+        Assert.False(run.Gm.letsPlay || run.Gm.gamePause);
+        Assert.NotEqual(stood, box.Transform.Position);
+        run.Host.StepSeconds(0.5);
+        Assert.Equal(stood, box.Transform.Position);
+        Assert.Empty(Log.Recent.Find(LogLevel.Warning, "Add box"));
     }
 
     /// <summary>Every way of buying a box that ends with no box opened reports no box bought.</summary>
