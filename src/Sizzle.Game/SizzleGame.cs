@@ -52,6 +52,8 @@ public static class SizzleGame
         engine.Clock.VSyncCount = 0;
         if (settings.FirstScreen != BuildIndex.Splash)
             CreateRunControllers(engine, settings).Invoke(nameof(ServicesInit.INSTALLLL), 1f);
+        // Its own stream: the bot's choices must not shift the game's draws.
+        if (settings.Autoplay) Autoplay.PlayerBot.Create(engine, (settings.Seed ?? Environment.TickCount) ^ 0x0B07);
         engine.Screens.LoadNow(settings.FirstScreen);
     }
 

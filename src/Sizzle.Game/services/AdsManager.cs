@@ -44,9 +44,6 @@ public sealed class AdsManager : Component
     private bool _listening;
     private bool _rewardedThisShow;
 
-    /// <summary>A rewarded video is on screen: from its show until it is closed.</summary>
-    public bool RewardedShowing { get; private set; }
-
     private bool _pausedForAd;
 
     /// <summary>
@@ -255,8 +252,8 @@ public sealed class AdsManager : Component
     }
 
     /// <summary>
-    /// True from a rewarded advertisement's display to its closing: a reward paid meanwhile is shown to the player
-    /// (its coins flying) once the advertisement is out of the way.
+    /// True from a rewarded advertisement's show (or display) to its closing: a reward paid meanwhile is shown to the
+    /// player (its coins flying) once the advertisement is out of the way, and no interstitial is shown over it.
     /// </summary>
     public bool RewardedShowing { get; private set; }
 
@@ -274,7 +271,6 @@ public sealed class AdsManager : Component
                 Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
                 break;
             case AdNotificationKind.DisplayFailed:
-                RewardedShowing = false;
                 HoldStill(false);
                 Log.Warning("Rewarded ad failed to display with error code: " + Code(n));
                 RewardedShowing = false;
@@ -289,7 +285,6 @@ public sealed class AdsManager : Component
                 Log.Info("Rewarded ad clicked");
                 break;
             case AdNotificationKind.Hidden:
-                RewardedShowing = false;
                 HoldStill(false);
                 Log.Info("Rewarded ad dismissed");
                 RewardedShowing = false;
