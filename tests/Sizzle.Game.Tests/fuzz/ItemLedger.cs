@@ -1,0 +1,60 @@
+using Sizzle.Game.Board;
+using Sizzle.Platform;
+
+namespace Sizzle.Game.Tests.Fuzz;
+
+/// <summary>
+/// Where every item of the spawned level is: on a grill (its front tray, or a waiting tray behind it, a locked
+/// grill's items too), in an extra slot, in a box (open, closing, or flown away), in the freezer, or taken out of
+/// play by a power-up. At every step between frames the places must add up to the level's item total: an item
+/// counted twice or nowhere is a lost or duplicated item.
+/// </summary>
+internal readonly record struct ItemLedger(int OnGrills, int InSlots, int InBoxes, int InFreezer, int Removed)
+{
+    public int Total => OnGrills + InSlots + InBoxes + InFreezer + Removed;
+
+    public override string ToString() =>
+        $"{OnGrills} on grills, {InSlots} in slots, {InBoxes} in boxes, {InFreezer} in the freezer, {Removed} removed";
+
+    public static ItemLedger Of(GameManager gm)
+    {
+        var level = gm.levelManager!;
+        var onGrills = 0;
+        foreach (var grill in level.GameObject.GetComponentsInChildren<Grill>(includeInactive: true))
+        {
+            onGrills += NotNull(grill.items);
+            for (var t = 0; t < grill.extraTraysData.Count; t++) onGrills += NotNull(grill.extraTraysData[t].itemsData);
+        }
+        var inSlots = 0;
+        var handler = gm.extraSlotsHandler;
+        for (var i = 0; i < handler.slots.Count; i++)
+            if (handler.slots[i].itemInThisSlot is not null) inSlots++;
+        var inBoxes = 0;
+        foreach (var box in gm.boxManager.GameObject.GetComponentsInChildren<Boxes>(includeInactive: true))
+            inBoxes += Accepted(box);
+        return new ItemLedger(onGrills, inSlots, inBoxes, HeldByFreezer(gm), TakenByPowerUps(gm));
+    }
+
+    /// <summary>
+    /// Items a box has taken: a one-item box counts its one item twice (it shows it in its middle place), so the
+    /// count is held to the box's size.
+    /// </summary>
+    private static int Accepted(Boxes box) => Math.Clamp(box.currentItems, 0, Math.Max(box.MaxItems, 0));
+
+    /// <summary>The items the freezer power-up holds. The power-ups add their freezer here when they come.</summary>
+    private static int HeldByFreezer(GameManager gm) => 0;
+
+    /// <summary>
+    /// Items a power-up took out of play (the hammer's smashed items, the magic wand's re-typed ones, the spatula's
+    /// taken ones while they fly). The power-ups add their own count here when they come.
+    /// </summary>
+    private static int TakenByPowerUps(GameManager gm) => 0;
+
+    private static int NotNull(List<Item?> items)
+    {
+        var n = 0;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] is not null) n++;
+        return n;
+    }
+}
