@@ -35,8 +35,9 @@ public sealed class TerminationSignals : IDisposable
     {
         context.Cancel = true;
         if (_requested) return;
-        _requested = true;
+        // Said before the loop can see the request, so the line is in the log before the closing lines.
         Log.Info($"{context.Signal} received: Sizzle closes as its window's close button does.");
+        _requested = true;
     }
 
     public void Dispose()

@@ -16,6 +16,7 @@ public sealed class MessageWindow : IMessageBox
 
     public bool Show(string title, string text, TimeSpan? closeAfter = null)
     {
+        if (!X11RawButtons.DisplayReachable()) return false;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow);

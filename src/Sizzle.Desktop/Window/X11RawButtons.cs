@@ -67,6 +67,29 @@ internal sealed unsafe partial class X11RawButtons : IButtonEvents, IDisposable
         }
     }
 
+    /// <summary>
+    /// True when a window can be opened: always, but on Linux only with a display to connect to (the window library
+    /// ends the process when it has none).
+    /// </summary>
+    public static bool DisplayReachable()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without libX11 to ask, the window library is trusted to find its own display.
+            return true;
+        }
+    }
+
     /// <summary>Raw events of the master pointer need version 2.1 of the input extension.</summary>
     private static bool RawEventsSupported(IntPtr display)
     {

@@ -21,7 +21,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private static readonly UTF8Encoding Utf8 = new(false);
 
     private readonly object gate = new();
-    private StreamWriter? writer;
+    private FileStream? writer;
     private long length;
     private bool failed;
 
@@ -52,9 +52,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void OpenFile()
     {
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
-        length = stream.Length;
+        // No buffering of our own, and each line written in one go at the end of the file as it is then, so a second
+        // copy of the game on the folder (it only says why it cannot start) neither cuts into lines nor overwrites them.
+        writer = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete,
+            bufferSize: 0);
+        length = writer.Length;
     }
 
     /// <summary>sizzle.log becomes sizzle.log.1 and a new sizzle.log is started.</summary>
@@ -81,10 +83,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             try
             {
-                long bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
-                if (length > 0 && length + bytes > MaxBytes) RollOver();
-                writer!.WriteLine(line);
-                length += bytes;
+                byte[] bytes = Utf8.GetBytes(line + "\n");
+                length = writer.Seek(0, SeekOrigin.End);
+                if (length > 0 && length + bytes.Length > MaxBytes) RollOver();
+                writer!.Write(bytes);
+                length += bytes.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {

@@ -209,6 +209,7 @@ internal sealed class FuzzEpisode : IDisposable
             var ledger = ItemLedger.Of(gm);
             if (ledger.Total != gm.levelManager.TotalItems)
                 Fail(n, what, $"the level has {gm.levelManager.TotalItems} items, but {ledger.Total} are found: {ledger}");
+            if (ItemLedger.WrongFood(gm) is { } wrong) Fail(n, what, wrong);
         }
         var waited = 0.0;
         string? stuck;
@@ -230,7 +231,21 @@ internal sealed class FuzzEpisode : IDisposable
     private void Fail(int n, string what, string fault) =>
         throw new FuzzFailure(
             $"Fuzz failure on level {_level} (SIZZLE_FUZZ_SEED={_seed} SIZZLE_FUZZ_LEVEL={_level} replays it), action {n} " +
-            $"({what}): {fault}\nLast actions:\n  {string.Join("\n  ", _recent)}\nLast log lines:\n{GameSession.LastLines(25)}");
+            $"({what}): {fault}\nBoard: {Board()}\nLast actions:\n  {string.Join("\n  ", _recent)}\nLast log lines:\n{GameSession.LastLines(25)}");
+
+    /// <summary>The board in words, for a failure: each grill's food and state, the open boxes, the slots.</summary>
+    private static string Board()
+    {
+        if (GameManager.instance is not { levelManager: { } level } gm) return "no level";
+        var grills = level.GameObject.GetComponentsInChildren<Grill>(includeInactive: true).Select(g =>
+            $"{g.Name}{(g.isLocked ? " locked" : "")}{(g.GameObject.ActiveInHierarchy ? "" : " off")} front [{string.Join(" ", g.items.Select(i => i is null ? "-" : i.boxType + (i.isFreezed ? "*" : "")))}]" +
+            $" waiting {g.extraTraysData.Sum(t => t.itemsData.Count(i => i is not null))}");
+        var boxes = gm.boxManager.boxes.Select(b => $"{b.boxType} {b.currentItems}/{b.MaxItems}{(b.canGetNow ? "" : " arriving")}");
+        var slots = gm.extraSlotsHandler.slots.Select(sl => sl.itemInThisSlot?.boxType.ToString() ?? "-");
+        var records = level.boxesData.data.Select(r => $"{r.Type} {r.NumberOfItems}{(r.isUsed ? " used" : "")}");
+        return $"grills: {string.Join("; ", grills)} | open boxes: {string.Join(", ", boxes)} | slots: {string.Join(" ", slots)} " +
+               $"| waiting boxes {gm.boxManager.totalBoxes.Count}, completed {gm.boxManager.totalBoxesCompleted} of {gm.boxManager.TotalNumberOfBoxes} | records: {string.Join(", ", records)}";
+    }
 
     public void Dispose()
     {

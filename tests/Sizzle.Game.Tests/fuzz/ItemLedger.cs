@@ -35,6 +35,20 @@ internal readonly record struct ItemLedger(int OnGrills, int InSlots, int InBoxe
         return new ItemLedger(onGrills, inSlots, inBoxes, HeldByFreezer(gm), TakenByPowerUps(gm));
     }
 
+    /// <summary>A box holding food of another type than its own (the items a box takes become its children), or null.</summary>
+    public static string? WrongFood(GameManager gm)
+    {
+        foreach (var box in gm.boxManager.GameObject.GetComponentsInChildren<Boxes>(includeInactive: true))
+        {
+            for (var i = 0; i < box.Transform.ChildCount; i++)
+            {
+                if (box.Transform.GetChild(i).GameObject.GetComponent<Item>() is { } item && item.boxType != box.boxType)
+                    return $"the {box.boxType} box {box.Name} holds a {item.boxType}";
+            }
+        }
+        return null;
+    }
+
     /// <summary>
     /// Items a box has taken: a one-item box counts its one item twice (it shows it in its middle place), so the
     /// count is held to the box's size.
