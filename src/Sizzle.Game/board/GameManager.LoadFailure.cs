@@ -39,8 +39,9 @@ public sealed partial class GameManager
     public static string FailureText(IReadOnlyList<string> faults)
     {
         var text = new StringBuilder("This level could not be loaded.");
+        // A text already broken into lines (the missing level list's) was written for this panel and goes as it is.
         for (var i = 0; i < faults.Count && i < FaultsShown; i++)
-            text.Append('\n').Append(TextWrap.Wrap(LogText.Clip(faults[i], FaultLength), PanelLineLength));
+            text.Append('\n').Append(faults[i].Contains('\n') ? faults[i] : TextWrap.Wrap(LogText.Clip(faults[i], FaultLength), PanelLineLength));
         if (faults.Count > FaultsShown)
             text.Append('\n').Append(TextWrap.Wrap($"And {faults.Count - FaultsShown} more: the log lists every one.", PanelLineLength));
         return text.ToString();

@@ -162,7 +162,7 @@ public sealed class LevelLoadingTests
 
         Assert.Equal(15, session.Level.TotalItems);
         Assert.False(session.Gm.levelLoadFailedPanel!.ActiveSelf);
-        Assert.Equal(4, Log.Recent.Find(LogLevel.Error, "Level list: index.json: level ").Length);
+        Assert.Equal(4, Log.Recent.Find(LogLevel.Error, "): index.json: level ").Length);
     }
 
     [Fact]
@@ -175,9 +175,9 @@ public sealed class LevelLoadingTests
         session.WaitForLoad();
         session.Host.Step(2);
 
-        Assert.Single(Log.Recent.Find(LogLevel.Error, "Level list: index.json: not valid UTF-8 text at line 1, byte 3"));
+        Assert.Single(Log.Recent.Find(LogLevel.Error, "): index.json: not valid UTF-8 text at line 1, byte 3"));
         Assert.True(session.Gm.levelLoadFailedPanel!.ActiveSelf);
-        Assert.Contains("The level list is empty.", session.Gm.levelLoadFailedText!.Text);
+        Assert.Contains(SizzleGame.UnreadableListText, session.Gm.levelLoadFailedText!.Text);
     }
 
     [Fact]

@@ -243,7 +243,11 @@ internal sealed class FuzzEpisode : IDisposable
         var boxes = gm.boxManager.boxes.Select(b => $"{b.boxType} {b.currentItems}/{b.MaxItems}{(b.canGetNow ? "" : " arriving")}");
         var slots = gm.extraSlotsHandler.slots.Select(sl => sl.itemInThisSlot?.boxType.ToString() ?? "-");
         var records = level.boxesData.data.Select(r => $"{r.Type} {r.NumberOfItems}{(r.isUsed ? " used" : "")}");
+        var freezer = gm.freezer?.itemsData.Select(i => i.boxType.ToString()) ?? [];
+        var held = gm.boxManager.GameObject.GetComponentsInChildren<Boxes>(includeInactive: true).Where(b => b.currentItems > 0)
+            .Select(b => $"{b.boxType} {b.currentItems}/{b.MaxItems}{(b.GameObject.ActiveSelf ? "" : " gone")}");
         return $"grills: {string.Join("; ", grills)} | open boxes: {string.Join(", ", boxes)} | slots: {string.Join(" ", slots)} " +
+               $"| freezer: {string.Join(" ", freezer)} | boxes holding: {string.Join(", ", held)} " +
                $"| waiting boxes {gm.boxManager.totalBoxes.Count}, completed {gm.boxManager.totalBoxesCompleted} of {gm.boxManager.TotalNumberOfBoxes} | records: {string.Join(", ", records)}";
     }
 

@@ -23,7 +23,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
         var actions = Setting("SIZZLE_FUZZ_ACTIONS") ?? DefaultActions;
         var firstSeed = Setting("SIZZLE_FUZZ_SEED") ?? 20261224;
         var onlyLevel = Setting("SIZZLE_FUZZ_LEVEL");
-        var levelCount = SizzleGame.ReadLevelList(LevelsFolder.Find()).allAssetsInSequence.Count;
+        var levelCount = SizzleGame.ReadLevels(LevelsFolder.Find()).Levels.allAssetsInSequence.Count;
         var outcomes = new Dictionary<string, int>(StringComparer.Ordinal);
         var done = 0;
         var plays = 0;

@@ -5,16 +5,17 @@ namespace Sizzle.Game.Tests.Fuzz;
 
 /// <summary>
 /// Where every item of the spawned level is: on a grill (its front tray, or a waiting tray behind it, a locked
-/// grill's items too), in an extra slot, in a box (open, closing, or flown away), in the freezer, or taken out of
-/// play by a power-up. At every step between frames the places must add up to the level's item total: an item
-/// counted twice or nowhere is a lost or duplicated item.
+/// grill's items too), in an extra slot, in a box (open, closing, or flown away) or in the freezer. At every step
+/// between frames the places must add up to the level's item total, which the game itself keeps up to date when a
+/// power-up takes items out of play (the hammer) or brings some in (the freezer's demonstration): an item counted
+/// twice or nowhere is a lost or duplicated item.
 /// </summary>
-internal readonly record struct ItemLedger(int OnGrills, int InSlots, int InBoxes, int InFreezer, int Removed)
+internal readonly record struct ItemLedger(int OnGrills, int InSlots, int InBoxes, int InFreezer)
 {
-    public int Total => OnGrills + InSlots + InBoxes + InFreezer + Removed;
+    public int Total => OnGrills + InSlots + InBoxes + InFreezer;
 
     public override string ToString() =>
-        $"{OnGrills} on grills, {InSlots} in slots, {InBoxes} in boxes, {InFreezer} in the freezer, {Removed} removed";
+        $"{OnGrills} on grills, {InSlots} in slots, {InBoxes} in boxes, {InFreezer} in the freezer";
 
     public static ItemLedger Of(GameManager gm)
     {
@@ -24,6 +25,8 @@ internal readonly record struct ItemLedger(int OnGrills, int InSlots, int InBoxe
         {
             onGrills += NotNull(grill.items);
             for (var t = 0; t < grill.extraTraysData.Count; t++) onGrills += NotNull(grill.extraTraysData[t].itemsData);
+            // A waiting item a power-up has copied out (into a box, or to the front) stays in its tray a moment longer.
+            onGrills -= grill.itemsToRemove.Count;
         }
         var inSlots = 0;
         var handler = gm.extraSlotsHandler;
@@ -32,7 +35,7 @@ internal readonly record struct ItemLedger(int OnGrills, int InSlots, int InBoxe
         var inBoxes = 0;
         foreach (var box in gm.boxManager.GameObject.GetComponentsInChildren<Boxes>(includeInactive: true))
             inBoxes += Accepted(box);
-        return new ItemLedger(onGrills, inSlots, inBoxes, HeldByFreezer(gm), TakenByPowerUps(gm));
+        return new ItemLedger(onGrills, inSlots, inBoxes, gm.freezer?.itemsData.Count ?? 0);
     }
 
     /// <summary>A box holding food of another type than its own (the items a box takes become its children), or null.</summary>
@@ -54,15 +57,6 @@ internal readonly record struct ItemLedger(int OnGrills, int InSlots, int InBoxe
     /// count is held to the box's size.
     /// </summary>
     private static int Accepted(Boxes box) => Math.Clamp(box.currentItems, 0, Math.Max(box.MaxItems, 0));
-
-    /// <summary>The items the freezer power-up holds. The power-ups add their freezer here when they come.</summary>
-    private static int HeldByFreezer(GameManager gm) => 0;
-
-    /// <summary>
-    /// Items a power-up took out of play (the hammer's smashed items, the magic wand's re-typed ones, the spatula's
-    /// taken ones while they fly). The power-ups add their own count here when they come.
-    /// </summary>
-    private static int TakenByPowerUps(GameManager gm) => 0;
 
     private static int NotNull(List<Item?> items)
     {
