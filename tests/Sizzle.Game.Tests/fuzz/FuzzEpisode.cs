@@ -26,7 +26,7 @@ internal sealed class FuzzEpisode : IDisposable
     private readonly GameRandom _random;
     private readonly SteppedClock _clock;
     private readonly HeadlessHost _host;
-    private readonly MemoryLogSink _errors = new(64);
+    private readonly MemoryLogSink _errors = new(512);
     private readonly List<Button> _buttons = new();
     private readonly List<Item> _items = new();
     private readonly Queue<string> _recent = new();
@@ -203,7 +203,10 @@ internal sealed class FuzzEpisode : IDisposable
     private void CheckStill(int n, string what)
     {
         foreach (var entry in _errors.Entries())
+        {
             if (entry.Level >= LogLevel.Error) Fail(n, what, "an error was logged: " + entry.Message);
+            if (entry.Level == LogLevel.Warning && IsFault(entry.Message)) Fail(n, what, "a warning of a fault was logged: " + entry.Message);
+        }
         if (GameManager.instance is { levelManager: not null } gm && Engine.Screens.ActiveBuildIndex == BuildIndex.Gameplay)
         {
             var ledger = ItemLedger.Of(gm);
@@ -221,6 +224,20 @@ internal sealed class FuzzEpisode : IDisposable
             waited += 15 * Frame;
         }
     }
+
+    /// <summary>
+    /// Warnings that only a fault of the game's own code gives (a routine on a switched-off object, a tween misused,
+    /// an item taken from a grill twice, a box with no record): the rest say what the game handled (an advertisement
+    /// that did not fill, an offer that had nothing to give) and are only counted.
+    /// </summary>
+    private static bool IsFault(string warning) =>
+        warning.StartsWith("Routine not started", StringComparison.Ordinal) || warning.StartsWith("Sequence:", StringComparison.Ordinal)
+        || warning.StartsWith("Tween ", StringComparison.Ordinal) || warning.StartsWith("A tween inside", StringComparison.Ordinal)
+        || warning.Contains("no filler place", StringComparison.Ordinal) || warning.Contains("no box record left", StringComparison.Ordinal);
+
+    /// <summary>The warnings this play logged, by their text up to the first digit or colon, for the run's summary.</summary>
+    public IEnumerable<string> Warnings() => _errors.Entries().Where(e => e.Level == LogLevel.Warning)
+        .Select(e => new string(e.Message.TakeWhile(c => !char.IsDigit(c) && c != ':').ToArray()).Trim());
 
     private void Remember(int n, string what)
     {

@@ -25,6 +25,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
         var onlyLevel = Setting("SIZZLE_FUZZ_LEVEL");
         var levelCount = SizzleGame.ReadLevels(LevelsFolder.Find()).Levels.allAssetsInSequence.Count;
         var outcomes = new Dictionary<string, int>(StringComparer.Ordinal);
+        var warnings = new Dictionary<string, int>(StringComparer.Ordinal);
         var done = 0;
         var plays = 0;
         var clock = Stopwatch.StartNew();
@@ -34,6 +35,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
             var seed = firstSeed + plays;
             using var episode = new FuzzEpisode(seed, level, levelCount);
             done += episode.Play(Math.Min(ActionsPerPlay, actions - done));
+            foreach (var w in episode.Warnings()) warnings[w] = warnings.GetValueOrDefault(w) + 1;
             var outcome = episode.Outcome ?? "cut short";
             outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
             plays++;
@@ -43,6 +45,11 @@ public sealed class FuzzTests(ITestOutputHelper output)
                       string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Value} {o.Key}")) + ".";
         output.WriteLine(summary);
         Console.WriteLine(summary);
+        foreach (var (text, count) in warnings.OrderByDescending(w => w.Value))
+        {
+            output.WriteLine($"  warning, {count} times: {text}");
+            Console.WriteLine($"  warning, {count} times: {text}");
+        }
     }
 
     private static int? Setting(string name) =>
