@@ -3,10 +3,10 @@ namespace Sizzle.Game.Content;
 public static partial class LevelChecker
 {
     /// <summary>
-    /// Grills of one scrolling row. The row keeps every grill alive while three or four are on screen; 32 make a
-    /// loop of about 185 world units, over a minute and a half at the default speed before a grill comes back.
+    /// Grills of one scrolling row. The row keeps every grill alive while three or four are on screen; 64 make a
+    /// loop of about 370 world units, three minutes at the default speed before a grill comes back round.
     /// </summary>
-    public const int MaxRowGrills = 32;
+    public const int MaxRowGrills = 64;
 
     /// <summary>Rows (and bands of single grills) that fit one above the other between <see cref="MinY"/> and <see cref="MaxY"/>.</summary>
     public static readonly int MaxRows = (int)((MaxY - MinY) / BoardPieces.GrillFootprint.Y) + 1;

@@ -64,9 +64,10 @@ public class LevelLimitsTests
     }
 
     [Fact]
-    public void Two_hundred_grills_in_ten_rows_and_three_hundred_items_in_rows_pass()
+    public void Two_hundred_grills_in_five_or_ten_rows_and_three_hundred_items_in_rows_pass()
     {
         Assert.Empty(Faults(Rows(10, 20)));
+        Assert.Empty(Faults(Rows(5, 40)));
         var busy = Rows(5, 10, waiting: 1);
         Assert.Equal(300, busy.TotalItems);
         Assert.Empty(Faults(busy));
@@ -108,7 +109,7 @@ public class LevelLimitsTests
     public void Rows_and_row_grills_past_what_fits_are_each_one_fault()
     {
         Assert.Equal(10, LevelChecker.MaxRows);
-        Assert.Equal(["f.json: row 0: 33 grills, at most 32 in a row"], Faults(Rows(1, 33)));
+        Assert.Equal(["f.json: row 0: 65 grills, at most 64 in a row"], Faults(Rows(1, 65)));
         var eleven = Faults(Rows(11, 1, bandStep: 2.2f));
         Assert.Contains("f.json: children: 11 rows, at most 10 fit one above the other", eleven);
     }
@@ -122,8 +123,8 @@ public class LevelLimitsTests
 
         Assert.Equal(
         [
-            "f.json: boxesData: 20000 box records, at most 3840 (one for each item the most grills can hold)",
-            "f.json: children: 20000 grills, at most 320 (10 rows of 32)",
+            "f.json: boxesData: 20000 box records, at most 7680 (one for each item the most grills can hold)",
+            "f.json: children: 20000 grills, at most 640 (10 rows of 64)",
         ], faults);
     }
 
