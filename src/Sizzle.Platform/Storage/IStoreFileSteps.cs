@@ -2,8 +2,8 @@ namespace Sizzle.Platform;
 
 /// <summary>
 /// The file steps of <see cref="KeyValueStore"/>: taking the folder's lock, then those of one flush, in the order
-/// the store takes them. A seam, so a
-/// test can make any step fail (or stop dead, as a crash would) and check what a reopened store sees.
+/// the store takes them. A seam, so a test can make any step fail (a read-only folder, a full disk), or stop dead as
+/// a crash would, and check what a reopened store sees.
 /// </summary>
 internal interface IStoreFileSteps
 {
