@@ -184,6 +184,20 @@ public sealed class LivesSystemTests
         Assert.True(LifeTimeText.TryRead(host.Store.GetString(StoredKeys.NextLifeTime), TimeSpan.Zero, out _));
     }
 
+    [Fact]
+    public void A_huge_unreadable_next_life_time_is_cut_short_in_the_log()
+    {
+        using var host = new ProgressHost();
+        host.Store.SetInt(StoredKeys.CurrentLives, 2);
+        host.Store.SetString(StoredKeys.NextLifeTime, new string('7', 20_000_000));
+
+        host.Controllers();
+
+        var warning = Assert.Single(Log.Recent.Find(LogLevel.Warning, "could not be read"));
+        Assert.InRange(warning.Message.Length, 1, 300);
+        Assert.Contains("(20000000 characters)", warning.Message);
+    }
+
     private static TimeZoneInfo Zone(int hours) =>
         TimeZoneInfo.CreateCustomTimeZone($"UTC{hours:+0;-0}", TimeSpan.FromHours(hours), $"UTC{hours:+0;-0}", $"UTC{hours:+0;-0}");
 
