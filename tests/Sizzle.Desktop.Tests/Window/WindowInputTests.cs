@@ -66,6 +66,21 @@ public sealed class WindowInputTests : IDisposable
         Assert.Contains("a window named 'Sizzle: Sizzle is already running' was on the display", output);
     }
 
+    [SkippableFact]
+    public void A_fault_nothing_caught_is_told_in_the_game_window_before_it_closes()
+    {
+        SkipWithoutTools();
+        var script = Path.Combine(_folder.FullName, "fault.sh");
+        File.WriteAllText(script, "\"$@\"; echo \"the game ended with $?\"\n");
+        var (program, args) = GameProcess.Executable();
+
+        var (_, output) = RunUnderXvfb(script, [program, .. args, "--data-dir", DataDir, "--frames", "100000", "--fail-after-frames", "60"]);
+
+        var log = File.ReadAllText(Path.Combine(DataDir, "sizzle.log"));
+        Assert.Contains($"the game ended with {FatalErrors.ExitCode}", output);
+        Assert.Contains("Told the player in a window: Sizzle has to close.", log);
+    }
+
     private static int Count(string text, string what) =>
         text.Split('\n').Count(line => line.Contains(what, StringComparison.Ordinal));
 
