@@ -190,6 +190,13 @@ public sealed partial class Grill : Component
     /// <summary>Slides the next waiting tray in; false when none is left.</summary>
     public bool AddItems()
     {
+        // Items a power-up copied out of the next tray leave it before it slides forward, or the front would bring
+        // them on a second time (the spatula's copies are in a box already).
+        if (removedItems.Count > 0)
+        {
+            CancelInvoke(nameof(RemoveItems));
+            RemoveItems();
+        }
         if (numberOfExtraTrays <= 0 || extraTraysData.Count == 0) return false;
         items = new List<Item?>(extraTraysData[0].itemsData);
         extraTraysData.RemoveAt(0);
