@@ -13,6 +13,7 @@ public sealed partial class PlayerBot
     private double _levelStart;
     private bool _levelDecided;
     private bool _careless;
+    private readonly GameObject?[] _powerUps = new GameObject?[3];
 
     /// <summary>
     /// One move on the board, or false to leave it to the buttons: a power-up or the extra plate when the slots fill,
@@ -72,7 +73,8 @@ public sealed partial class PlayerBot
     {
         var eager = free <= 2 ? 0.35f : 0.01f;
         if (random.Value >= eager) return false;
-        GameObject?[] powerUps = [gm.spatulaButton, gm.freezerButton, gm.shuffleButton];
+        var powerUps = _powerUps;
+        (powerUps[0], powerUps[1], powerUps[2]) = (gm.spatulaButton, gm.freezerButton, gm.shuffleButton);
         var from = random.Range(0, powerUps.Length);
         for (var k = 0; k < powerUps.Length; k++)
         {
