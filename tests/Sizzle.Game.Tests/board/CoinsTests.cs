@@ -57,8 +57,9 @@ public sealed class CoinsTests
         Assert.Equal(buys ? 0 : coins, run.Coins);
         if (what == "life")
         {
-            // A bought life starts the next level at once, which takes it again.
+            // A bought life starts the next level at once, which takes it again once that level is loaded and in play.
             Assert.Equal(buys, GameManager.instance != gm);
+            if (buys) run.WaitForBoard();
             Assert.Equal(lives, LivesSystem.instance!.currentLives);
             Assert.Equal(!buys, gm.notEnoughCoins!.GetComponent<RectTransform>()!.AnchoredPosition != ToastSlide.Hidden);
         }
