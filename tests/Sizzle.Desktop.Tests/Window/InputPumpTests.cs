@@ -22,7 +22,7 @@ public sealed class InputPumpTests : IDisposable
     private readonly ScriptedWindow _window = new();
     private readonly InputPump _pump;
     private int _clicks;
-    private int _backs, _rights;
+    private int _backs, _rights, _lefts, _overlays, _fullScreens;
 
     private static readonly Letterbox Picture = Letterbox.Fit(new Vector2(1080, 1920), new Vector2(1080, 1920));
 
@@ -40,6 +40,7 @@ public sealed class InputPumpTests : IDisposable
         _host.Engine.Screens.LoadNow(0);
         _keys.Back += () => _backs++;
         _keys.Right += () => _rights++;
+        _keys.Left += () => _lefts++;
     }
 
     public void Dispose() => _host.Dispose();
@@ -53,7 +54,7 @@ public sealed class InputPumpTests : IDisposable
         while (_window.Time < seconds)
         {
             var start = _window.Time;
-            _pump.Deliver(Picture, _pointer, _host.Engine.Input, _keys, () => { });
+            _pump.Deliver(Picture, _pointer, _host.Engine.Input, _keys, () => _fullScreens++, () => _overlays++);
             _host.Step();
             _window.Wait(FrameWork);
             _window.Poll();
@@ -97,10 +98,13 @@ public sealed class InputPumpTests : IDisposable
     {
         _window.Script(1 + phase, w => w.Key(KeyboardKey.Escape));
         _window.Script(1.1 + phase, w => w.Key(KeyboardKey.Right));
+        _window.Script(1.2 + phase, w => w.Key(KeyboardKey.Left));
+        _window.Script(1.3 + phase, w => w.Key(KeyboardKey.F3));
+        _window.Script(1.4 + phase, w => w.Key(KeyboardKey.F11));
 
-        RunFrames(1.3, pumpWaits: true);
+        RunFrames(1.6, pumpWaits: true);
 
-        Assert.Equal((1, 1), (_backs, _rights));
+        Assert.Equal((1, 1, 1, 1, 1), (_backs, _rights, _lefts, _overlays, _fullScreens));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Sizzle.Desktop.Tests;
 /// </summary>
 public sealed class WindowInputTests : IDisposable
 {
-    private const int Cycles = 3;
+    private const int Cycles = 4;
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("sizzle-window-input-");
 
     private string DataDir => Path.Combine(_folder.FullName, "data");
@@ -33,7 +33,7 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [SkippableFact]
-    public void Twelve_millisecond_taps_of_the_mouse_and_of_Escape_all_count()
+    public void Taps_of_12_ms_and_taps_with_no_hold_of_the_mouse_and_of_Escape_all_count()
     {
         SkipWithoutTools();
         WriteProgress();
@@ -104,11 +104,13 @@ public sealed class WindowInputTests : IDisposable
     }
 
     // The game runs in the background; the script waits on its log, taps with 12 ms holds (xdotool's own sleep keeps
-    // the press and the release exactly that far apart) and ends the game with the signal a desktop sends.
+    // the press and the release exactly that far apart), then with none at all (the press and the release reach the
+    // window together), and ends the game with the signal a desktop sends. A tap that is not seen leaves the script
+    // waiting for a screen that never comes, and it ends with a code of its own.
     private const string Common = """
         set -u
         log="$SIZZLE_TEST_DATA/sizzle.log"
-        count() { grep -c "$1" "$log" 2>/dev/null || true; }
+        count() { local c; c=$(grep -c "$1" "$log" 2>/dev/null); echo "${c:-0}"; }
         wait_more() { local before=$2; for i in $(seq 300); do [ "$(count "$1")" -gt "$before" ] && return 0; sleep 0.1; done; echo "no more '$1'"; return 1; }
         """;
 
@@ -118,10 +120,10 @@ public sealed class WindowInputTests : IDisposable
         game=$!
         wait_more "Screen MainMenu (1) loaded." 0 || exit 3
         win=$(xdotool search --sync --name '^Sizzle$' | head -1)
-        tap() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep 0.012 mouseup 1; }
-        key() { xdotool keydown "$1" sleep 0.012 keyup "$1"; }
+        tap() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1 sleep "$hold" mouseup 1; }
+        key() { xdotool keydown "$1" sleep "$hold" keyup "$1"; }
         sleep 1.5
-        for cycle in 1 2 3; do
+        for hold in 0.012 0.012 0 0; do
           levels=$(count "Screen Gameplay (2) loaded.")
           menus=$(count "Screen MainMenu (1) loaded.")
           tap 270 660
