@@ -6,7 +6,8 @@ namespace Sizzle.Game.Autoplay;
 
 /// <summary>
 /// A hand drawn where the bot taps, over the game but under the advertisements, so a watcher sees each press: it
-/// dips while the press is held and fades out soon after. It never takes a tap itself.
+/// dips while the press is held and fades out soon after. It never takes a tap itself. Its picture is looked up
+/// when it is first shown: the bot is made with the game, before a first start's later pictures are in.
 /// </summary>
 public sealed class BotFinger : Component
 {
@@ -15,6 +16,7 @@ public sealed class BotFinger : Component
 
     private RectTransform _hand = null!;
     private Image _image = null!;
+    private SpriteLibrary _sprites = null!;
     private double _hideAt;
 
     public static BotFinger Create(Engine engine)
@@ -27,10 +29,9 @@ public sealed class BotFinger : Component
         // The fingertip, near the top left of the picture, is where the press lands.
         rect.Pivot = new Vector2(0.3f, 0.95f);
         var image = hand.AddComponent<Image>();
-        image.Sprite = engine.Sprites.Get(SpriteNames.Hand);
         image.RaycastTarget = false;
         hand.SetActive(false);
-        return root.AddComponent(new BotFinger { _hand = rect, _image = image });
+        return root.AddComponent(new BotFinger { _hand = rect, _image = image, _sprites = engine.Sprites });
     }
 
     public void Pressed(Vector2 screen, double now)
@@ -38,6 +39,7 @@ public sealed class BotFinger : Component
         _hand.AnchoredPosition = new Vector2(screen.X, GameObject.Screen!.Engine.Options.ScreenHeight - screen.Y);
         _hand.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
         _image.Color = Color.White;
+        if (_image.Sprite is null && _sprites.Contains(SpriteNames.Hand)) _image.Sprite = _sprites.Get(SpriteNames.Hand);
         _hand.GameObject.SetActive(true);
         _hideAt = now + ShowSeconds;
     }

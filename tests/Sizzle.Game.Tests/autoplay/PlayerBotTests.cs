@@ -15,7 +15,8 @@ public sealed class PlayerBotTests
     private const double Frame = 1.0 / 60;
 
     /// <summary>Plays <paramref name="minutes"/> of game time from a fresh install; returns the bot, the store and the log.</summary>
-    private static (int Wins, int Losses, int Taps, int Level, LogEntry[] Log) Play(int seed, double minutes)
+    /// <param name="lateArt">As on a window's first start: only the splash's pictures at first, the rest after the first frame.</param>
+    private static (int Wins, int Losses, int Taps, int Level, LogEntry[] Log) Play(int seed, double minutes, bool lateArt = false)
     {
         var clock = new SteppedClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         var store = KeyValueStore.InMemory();
@@ -23,7 +24,9 @@ public sealed class PlayerBotTests
         {
             Store = store, AudioBackend = new SilentAudioBackend(), LocalClock = clock, Haptics = new RecordingHaptics(),
             AddressOpener = new RunTests.RunHost.RecordingOpener(),
-        }, seed);
+        }, seed, art: !lateArt);
+        var firstPictures = new HashSet<string>(Screens.SplashScreen.Pictures);
+        if (lateArt) GameArt.Register(host.Engine, firstPictures.Contains);
         var capture = new MemoryLogSink(200_000);
         Log.AddSink(capture);
         try
@@ -34,6 +37,7 @@ public sealed class PlayerBotTests
             {
                 host.Engine.Assets.WaitForPending(TimeSpan.FromSeconds(30));
                 host.Step();
+                if (lateArt && f == 0) GameArt.Register(host.Engine, name => !firstPictures.Contains(name));
                 clock.Advance(TimeSpan.FromSeconds(Frame));
             }
             return (bot.Wins, bot.Losses, bot.Taps, store.GetInt(StoredKeys.LevelNumber), capture.Entries());
@@ -54,6 +58,15 @@ public sealed class PlayerBotTests
         Assert.True(taps > 300, $"{taps} taps");
         Assert.Empty(log.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
         Assert.Contains(log, e => e.Message.StartsWith("Autoplay: level 13 won", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void On_a_first_start_whose_pictures_come_after_the_splash_the_bot_plays_without_a_warning()
+    {
+        var (wins, _, taps, _, log) = Play(seed: 5, minutes: 2, lateArt: true);
+
+        Assert.True(wins >= 2 && taps > 40, $"{wins} wins, {taps} taps");
+        Assert.Empty(log.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
 
     [Fact]
