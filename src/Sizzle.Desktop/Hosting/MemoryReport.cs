@@ -5,8 +5,9 @@ namespace Sizzle.Desktop;
 
 /// <summary>
 /// Once a minute (of the clock it is given: real time in the window, game time headless) a log line of what the
-/// process holds: the managed heap after the last collection, the whole process (resident set), what was
-/// allocated in the minute and the collections so far. For long runs of the bot, to see that memory stays flat.
+/// process holds: the managed heap after the last collection and the managed memory in use now (garbage not yet
+/// collected included), the whole process (resident set), what was allocated in the minute and the collections so
+/// far. For long runs of the bot, to see that memory stays flat.
 /// </summary>
 internal sealed class MemoryReport
 {
@@ -34,9 +35,10 @@ internal sealed class MemoryReport
         var allocated = GC.GetTotalAllocatedBytes();
         var info = GC.GetGCMemoryInfo();
         Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "Memory at minute {0}: managed heap {1:F1} MB, process {2:F1} MB, {3:F1} MB allocated in the minute, collections {4}/{5}/{6}.",
+            "Memory at minute {0}: managed heap {1:F1} MB ({7:F1} MB in use now), process {2:F1} MB, {3:F1} MB allocated in the minute, collections {4}/{5}/{6}.",
             _minute, info.HeapSizeBytes / 1048576.0, Environment.WorkingSet / 1048576.0,
-            (allocated - _allocatedAtLast) / 1048576.0, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)));
+            (allocated - _allocatedAtLast) / 1048576.0, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
+            GC.GetTotalMemory(forceFullCollection: false) / 1048576.0));
         _allocatedAtLast = allocated;
     }
 }
