@@ -34,4 +34,22 @@ public sealed class ResetRunTests
         Assert.All(controllers, m => Assert.True(ValueOf(m) is null, $"{m.DeclaringType!.Name}.{m.Name} outlived its run"));
         Assert.False(SizzleGame.QuitRequested);
     }
+
+    /// <summary>
+    /// No test of the game makes its engine by itself: each goes through <see cref="TestRun"/>, whose start and end
+    /// forget every static controller, so a controller of one test never answers in the next.
+    /// </summary>
+    [Fact]
+    public void EveryTestHostOfTheGameStartsAndEndsThroughTheSharedRun()
+    {
+        var levels = Content.LevelsFolder.Find();
+        var tests = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(levels))!, "tests", "Sizzle.Game.Tests");
+        var sep = Path.DirectorySeparatorChar;
+        var own = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{sep}bin{sep}") && !f.Contains($"{sep}obj{sep}") && Path.GetFileName(f) != "TestRun.cs")
+            .Where(f => File.ReadAllText(f).Contains("new " + nameof(HeadlessHost) + "(", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(tests, f));
+
+        Assert.Empty(own);
+    }
 }
