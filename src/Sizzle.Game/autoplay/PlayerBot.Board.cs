@@ -16,12 +16,14 @@ public sealed partial class PlayerBot
     private readonly GameObject?[] _powerUps = new GameObject?[3];
 
     /// <summary>
-    /// One move on the board, or false to leave it to the buttons: a power-up or the extra plate when the slots fill,
+    /// One move on the board, or false to leave it to the buttons: the button a power-up tutorial's hand points at,
+    /// a power-up or the extra plate when the slots fill,
     /// food a box wants, now and then a wrong one, food put aside when nothing fits for a while; rarely the pause
     /// button, a locked box's offer or Escape.
     /// </summary>
     private bool PlayBoard(GameManager gm, double now)
     {
+        if (TryTutorial(gm, now)) return true;
         if (BotBoard.TapsHeld(gm) || gm.gameEnded) return false;
         var free = BotBoard.FreeSlots(gm);
         if (TryPowerUp(gm, free, now) || TryRare(gm, free, now)) return true;
@@ -46,6 +48,7 @@ public sealed partial class PlayerBot
     private bool Tap(Item item, double now)
     {
         Press(BotBoard.ScreenPoint(item.Transform.Position), now);
+        FoodTaps++;
         return true;
     }
 
@@ -66,6 +69,23 @@ public sealed partial class PlayerBot
             }
         }
         return best;
+    }
+
+    /// <summary>A power-up tutorial's hand: the bot presses what it points at, as the tutorial asks (nothing else works).</summary>
+    private bool TryTutorial(GameManager gm, double now)
+    {
+        var pointing = gm.powerUps?.uiImageMover?.Pointing ?? -1;
+        if (pointing < 0 || gm.gameEnded) return false;
+        if (pointing == 0)
+        {
+            var plates = gm.extraSlotsHandler.extraSlots;
+            return plates.Count > 0 && TapWorld(plates[0].GameObject, now);
+        }
+        var button = (pointing switch { 1 => gm.spatulaButton, 2 => gm.freezerButton, 3 => gm.shuffleButton, _ => null })
+            ?.GetComponent<Button>();
+        if (!ScreenButtons.Reachable(_engine, button)) return false;
+        Press(ScreenButtons.Centre(button!), now);
+        return true;
     }
 
     /// <summary>The power-up buttons (once unlocked) when the slots fill, and now and then for the fun of it.</summary>

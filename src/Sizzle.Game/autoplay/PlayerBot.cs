@@ -44,8 +44,9 @@ public sealed partial class PlayerBot : Component
     private Vector2 _pressedAt;
     private double _stuckSince = double.NaN;
 
-    /// <summary>Taps made in the whole run, and the levels won, lost and left.</summary>
+    /// <summary>Taps made in the whole run (of them, on food), and the levels won, lost and left.</summary>
     public int Taps { get; private set; }
+    public int FoodTaps { get; private set; }
     public int Wins { get; private set; }
     public int Losses { get; private set; }
     public int Left { get; private set; }
@@ -99,7 +100,12 @@ public sealed partial class PlayerBot : Component
         if (WatchAdvertisement(now)) return;
         ScreenButtons.Collect(_engine, _buttons);
         var gm = GameManager.instance;
-        if (gm is { IsDestroyed: false, levelManager: not null } && !PanelShown(gm) && PlayBoard(gm, now)) return;
+        if (gm is { IsDestroyed: false, levelManager: not null } && !PanelShown(gm))
+        {
+            // The board with no panel over it: a move, or a short wait for one (the board's own buttons are not a way out).
+            if (!PlayBoard(gm, now)) Wait(now, 0.2f);
+            return;
+        }
         if (PressBest(now)) return;
         Wait(now, 0.2f);
     }
@@ -115,7 +121,7 @@ public sealed partial class PlayerBot : Component
         for (var i = 0; i < _buttons.Count; i++)
         {
             if (bar is not null && Within(_buttons[i].Transform, bar)) continue;
-            if (BotPolicy.Weight(_buttons[i].Name, coins) > 0) return true;
+            if (BotPolicy.Weight(_buttons[i], coins) > 0) return true;
         }
         return false;
     }
@@ -132,7 +138,7 @@ public sealed partial class PlayerBot : Component
     {
         var coins = CurrencyManager.instance?.GetCoins() ?? 0;
         var total = 0f;
-        for (var i = 0; i < _buttons.Count; i++) total += BotPolicy.Weight(_buttons[i].Name, coins);
+        for (var i = 0; i < _buttons.Count; i++) total += BotPolicy.Weight(_buttons[i], coins);
         if (total <= 0)
         {
             // Only buttons it will not press (a quit question): Escape says no, as a player would.
@@ -142,7 +148,7 @@ public sealed partial class PlayerBot : Component
         var pick = random.Range(0f, total);
         for (var i = 0; i < _buttons.Count; i++)
         {
-            pick -= BotPolicy.Weight(_buttons[i].Name, coins);
+            pick -= BotPolicy.Weight(_buttons[i], coins);
             if (pick > 0 && i < _buttons.Count - 1) continue;
             Press(ScreenButtons.Centre(_buttons[i]), now);
             return true;
