@@ -72,6 +72,9 @@ internal sealed class FuzzEpisode : IDisposable
             store.SetInt(key, _random.Value < 0.5f ? 1 : 0);
         foreach (var key in new[] { StoredKeys.SpatulaPower, StoredKeys.FreezerPower, StoredKeys.ShufflePower })
             store.SetInt(key, _random.Range(0, 4));
+        // The boosters a player may have armed in the menu: the hammer and the wand work before the first tap.
+        foreach (var key in new[] { StoredKeys.UseHammer, StoredKeys.UseMagicWand })
+            store.SetInt(key, _random.Value < 0.25f ? 1 : 0);
     }
 
     /// <summary>One frame: the level load (on the thread pool) is waited for first, so the run repeats exactly.</summary>
