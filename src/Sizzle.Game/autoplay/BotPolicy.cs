@@ -27,7 +27,7 @@ public static class BotPolicy
         ["No thanks"] = new(2), ["Back to offer"] = new(1), ["Buy box"] = new(2, 80), ["Box with video"] = new(2),
         ["Buy life"] = new(6, 120), ["Buy a life"] = new(1, 120), ["Life with video"] = new(5), ["Free life"] = new(1),
         ["Home"] = new(1), ["Leave"] = new(0.5f),
-        ["Tab Shop"] = new(0.15f), ["Tab Boosters"] = new(0.5f), ["Tab Home"] = new(0.6f), ["Tab Levels"] = new(0.15f),
+        ["Tab Shop"] = new(0.15f), ["Tab Boosters"] = new(2), ["Tab Home"] = new(0.6f), ["Tab Levels"] = new(0.15f),
         ["Tab Settings"] = new(0.1f),
         // Never: leaving the game, the outside world, the player's own settings, the advertisements.
         ["Quit"] = new(0), ["Rate Sizzle"] = new(0), ["Website"] = new(0), ["Privacy"] = new(0), ["Terms"] = new(0),
