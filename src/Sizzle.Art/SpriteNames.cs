@@ -113,6 +113,18 @@ public static class SpriteNames
     public const string VibrationOn = "ui/toggle_vibration_on";
     public const string VibrationOff = "ui/toggle_vibration_off";
 
+    /// <summary>The panel style: the ribbon under a panel's title, the video mark, the multiplier's pin, the free box.</summary>
+    public const string TitlePlate = "ui/title_plate";
+    public const string HudPlate = "ui/hud_plate";
+    public const string Video = "ui/video";
+    public const string Pin = "ui/pin";
+    public const string GiftBox = "ui/gift_box";
+
+    /// <summary>The faded copy of a food's picture that a waiting box shows where that food goes, by food-type name.</summary>
+    public static string FoodGhost(string boxTypeName) => GhostPrefix + FoodSprite(boxTypeName)[FoodPrefix.Length..];
+
+    public const string GhostPrefix = "ghost/";
+
     /// <summary>Power-up names in the order of their ids (0 extra plate, 1 spatula, 2 freezer, 3 shuffle), then the two boosters.</summary>
     public static readonly IReadOnlyList<string> PowerUps = ["extra_plate", "spatula", "freezer", "shuffle", "hammer", "magic_wand"];
     public static string PowerUpIcon(string powerUp) => "icon/" + powerUp;

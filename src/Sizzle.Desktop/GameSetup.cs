@@ -13,18 +13,17 @@ public static class GameSetup
     /// Installs the game (the splash screen opens, as every run starts). Escape is the game's "back"; the arrows
     /// step the main menu's panels.
     /// </summary>
-    /// <param name="levelsFolder">The level files to play (null: the shipped ones).</param>
-    /// <param name="startInLevel">Opens the stored level at once instead of the splash (benches).</param>
-    public static void Register(Engine engine, DesktopKeys keys, double? adFillRate = null, string? levelsFolder = null,
-        bool startInLevel = false)
+    /// <param name="settings">The command line's settings: the level folder, starting in a level (benches), the ad fill, autoplay and the seed.</param>
+    public static void Register(Engine engine, DesktopKeys keys, DesktopSettings settings)
     {
         keys.Back += SizzleGame.Back;
         keys.Left += SizzleGame.Left;
         keys.Right += SizzleGame.Right;
         SizzleGame.Install(engine, new GameSettings
         {
-            LevelsFolder = levelsFolder ?? LevelsFolder, AdFillRate = adFillRate,
-            FirstScreen = startInLevel ? BuildIndex.Gameplay : BuildIndex.Splash,
+            LevelsFolder = settings.LevelsDir ?? LevelsFolder, AdFillRate = settings.AdFillRate,
+            FirstScreen = settings.StartInLevel ? BuildIndex.Gameplay : BuildIndex.Splash,
+            Autoplay = settings.Autoplay, Seed = settings.Seed,
         });
     }
 

@@ -14,4 +14,10 @@ public sealed record GameSettings
 
     /// <summary>Share of advertisement loads that fill, 0 to 1 (the desktop's "--ad-fill"); null keeps the advertisement settings' rate.</summary>
     public double? AdFillRate { get; init; }
+
+    /// <summary>The game plays itself: the player bot taps through the same input path a pointer uses.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The run's seed (the desktop's "--seed"), which the bot's own choices follow too; null: any.</summary>
+    public int? Seed { get; init; }
 }

@@ -39,6 +39,7 @@ public static class SizzleGame
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(settings.LevelsFolder);
+        StoredRanges.Apply(engine.Store);
         var (levels, listProblem) = ReadLevels(settings.LevelsFolder);
         var folder = Path.GetFullPath(settings.LevelsFolder);
         var links = MenuLinks.Load(engine.Options.DataFolder);
@@ -51,7 +52,25 @@ public static class SizzleGame
         engine.Clock.VSyncCount = 0;
         if (settings.FirstScreen != BuildIndex.Splash)
             CreateRunControllers(engine, settings).Invoke(nameof(ServicesInit.INSTALLLL), 1f);
+        // Its own stream: the bot's choices must not shift the game's draws.
+        if (settings.Autoplay) Autoplay.PlayerBot.Create(engine, (settings.Seed ?? Environment.TickCount) ^ 0x0B07);
         engine.Screens.LoadNow(settings.FirstScreen);
+    }
+
+    /// <summary>
+    /// Forgets every static controller of a run (the gameplay controller, sound, analytics, advertisements, lives,
+    /// coins) and the quit request: for a host that starts the game again in the same process (the tests, the
+    /// fuzzer). Every static of the game is listed here, so a new one is added here too.
+    /// </summary>
+    public static void ResetRun()
+    {
+        GameManager.instance = null;
+        Audio.AudioManager.Instance = null;
+        AnalyticsManager.Instance = null;
+        AdsManager.Instance = null;
+        LivesSystem.instance = null;
+        CurrencyManager.instance = null;
+        QuitRequested = false;
     }
 
     /// <summary>"Back" (Escape): closes the open pop-up, pauses a level, or on the main menu asks before quitting.</summary>
@@ -105,8 +124,9 @@ public static class SizzleGame
         var read = LevelFiles.ReadIndex(folder);
         for (var i = 0; i < read.Faults.Count; i++) Log.Error($"Level list ({folder}): {read.Faults[i]}");
         if (read.Levels is null) return (new LevelAssetData(), UnreadableListText);
-        Log.Info($"Level list: {read.Levels.allAssetsInSequence.Count} levels in {folder}.");
-        return (read.Levels, null);
+        var levels = read.PlayList();
+        Log.Info($"Level list: {levels.allAssetsInSequence.Count} levels in {folder}.");
+        return (levels, null);
     }
 
     /// <summary>

@@ -22,11 +22,13 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
     public void Every_name_the_sprite_names_class_hands_out_is_in_the_atlas()
     {
         var names = typeof(SpriteNames).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name != nameof(SpriteNames.FoodPrefix) && f.Name != nameof(SpriteNames.ChestClipName))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name != nameof(SpriteNames.FoodPrefix) && f.Name != nameof(SpriteNames.GhostPrefix)
+                && f.Name != nameof(SpriteNames.ChestClipName))
             .Select(f => (string)f.GetRawConstantValue()!)
             .Concat(SpriteNames.ChestAnimationFrames)
             .Concat(Enumerable.Range(0, SpriteNames.PraiseWords.Count).Select(SpriteNames.Praise))
             .Concat(SpriteNames.PowerUps.SelectMany(p => new[] { SpriteNames.PowerUpIcon(p), SpriteNames.PowerUpButton(p), SpriteNames.PowerUpButtonLocked(p) }))
+            .Concat(SpriteNames.FoodTypeNames.Select(SpriteNames.FoodGhost))
             .ToList();
 
         var missing = names.Where(n => !_atlas.TryGetRegion(n, out _)).ToList();

@@ -9,11 +9,20 @@ public sealed class FoodPictureTests
     private const int ChannelTolerance = 48;
     private const double MinDifferentShare = 0.06;
 
-    [Fact]
-    public void No_two_food_pictures_look_alike_as_small_thumbnails()
+    /// <summary>
+    /// Every pair of foods stays apart as a small thumbnail, as seen with normal colour vision, with each of the
+    /// three kinds of colour blindness and in plain greyscale; a pair that only differs in hue fails somewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(Vision.Normal)]
+    [InlineData(Vision.Protanopia)]
+    [InlineData(Vision.Deuteranopia)]
+    [InlineData(Vision.Tritanopia)]
+    [InlineData(Vision.Greyscale)]
+    public void No_two_food_pictures_look_alike_as_small_thumbnails(Vision vision)
     {
         var recipes = FoodCatalog.All().ToList();
-        var thumbs = recipes.AsParallel().AsOrdered().Select(r => SpriteRaster.Draw(r, Thumb, Thumb)).ToList();
+        var thumbs = recipes.AsParallel().AsOrdered().Select(r => ColourVision.Apply(SpriteRaster.Draw(r, Thumb, Thumb), vision)).ToList();
 
         var alike = new List<string>();
         for (int i = 0; i < thumbs.Count; i++)
@@ -24,7 +33,7 @@ public sealed class FoodPictureTests
                     alike.Add($"{recipes[i].Name} ~ {recipes[j].Name} ({share:P1} of pixels differ)");
             }
 
-        Assert.True(alike.Count == 0, "Food pictures too alike: " + string.Join("; ", alike));
+        Assert.True(alike.Count == 0, $"Food pictures too alike with {vision} vision: " + string.Join("; ", alike));
     }
 
     [Fact]
@@ -46,6 +55,29 @@ public sealed class FoodPictureTests
                     faults.Add($"{recipe.Name} corner ({x}, {y}) is not transparent");
         }
         Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    /// <summary>
+    /// No food runs off its picture: a cut edge shows on the board as a food hanging out of its box. Every pixel of
+    /// the picture's outer rim stays clear.
+    /// </summary>
+    [Fact]
+    public void Each_food_picture_stays_inside_its_box_with_a_clear_rim()
+    {
+        const int rim = FoodCatalog.Rim;
+        var faults = new List<string>();
+        foreach (var recipe in FoodCatalog.All())
+        {
+            var px = SpriteRaster.Draw(recipe);
+            int w = recipe.Width, h = recipe.Height, touching = 0;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    if ((x < rim || y < rim || x >= w - rim || y >= h - rim) && px[(y * w + x) * 4 + 3] > 24)
+                        touching++;
+            if (touching > 0)
+                faults.Add($"{recipe.Name} ({touching} rim pixels)");
+        }
+        Assert.True(faults.Count == 0, "Food pictures cut by their box: " + string.Join("; ", faults));
     }
 
     [Theory]

@@ -26,9 +26,11 @@ internal static class GameArt
     private static readonly Lazy<AudioClip[]> Clips = new(() =>
         SoundBank.Build(22050).Values.Select(c => new AudioClip(c.Name, (float)c.DurationSeconds, c.Loop)).ToArray());
 
-    public static void Register(Engine engine)
+    /// <summary>Registers the sounds and the pictures (those <paramref name="only"/> lets through, or every one).</summary>
+    public static void Register(Engine engine, Func<string, bool>? only = null)
     {
-        foreach (var sprite in Sprites.Value) engine.Sprites.Add(sprite);
+        foreach (var sprite in Sprites.Value)
+            if (only is null || only(sprite.Name)) engine.Sprites.Add(sprite);
         foreach (var clip in Clips.Value) engine.Audio.AddClip(clip);
     }
 }

@@ -32,14 +32,11 @@ internal sealed class GameSession : IDisposable
     /// <summary>Starts the game with the stored keys given (key, value) and the random generator seeded.</summary>
     public static GameSession Start(string? levelsFolder = null, int seed = 7, params (string Key, int Value)[] stored)
     {
-        GameRandom.Shared.Seed(seed);
-        Log.Recent.Clear();
         var store = KeyValueStore.InMemory();
         foreach (var (key, value) in stored) store.SetInt(key, value);
         var audio = new SilentAudioBackend();
         var haptics = new RecordingHaptics();
-        var host = new HeadlessHost(new EngineOptions { Store = store, AudioBackend = audio, Haptics = haptics });
-        GameArt.Register(host.Engine);
+        var host = TestRun.NewHost(new EngineOptions { Store = store, AudioBackend = audio, Haptics = haptics }, seed);
         SizzleGame.Install(host.Engine, levelsFolder ?? LevelsFolder.Find(), BuildIndex.Gameplay);
         return new GameSession(host, audio, haptics);
     }
@@ -164,12 +161,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        GameManager.instance = null;
-        AudioManager.Instance = null;
-        AnalyticsManager.Instance = null;
-        global::Sizzle.Game.Progress.LivesSystem.instance = null;
-        global::Sizzle.Game.Progress.CurrencyManager.instance = null;
+        TestRun.End(Host);
         _fixture?.Dispose();
     }
 }

@@ -10,6 +10,7 @@ internal static class SpriteCatalog
     {
         var all = new List<SpriteRecipe>();
         all.AddRange(FoodCatalog.All());
+        all.AddRange(FoodCatalog.Ghosts());
         all.AddRange(Board());
         all.AddRange(Interface());
         return all;
@@ -85,8 +86,8 @@ internal static class SpriteCatalog
             (SpriteNames.ButtonYellow, Hex(0xFFC23A)), (SpriteNames.ButtonGrey, Hex(0x9AA0A8)),
         })
             yield return Sprite(name, 240, 110, (c, w, h) => UiPainter.Button(c, w, h, color), new NineSlice(52, 48, 52, 48));
-        yield return Sprite(SpriteNames.TabSelected, 216, 180, (c, w, h) => UiPainter.TabBack(c, w, h, selected: true), new NineSlice(40, 40, 40, 20));
-        yield return Sprite(SpriteNames.TabUnselected, 216, 150, (c, w, h) => UiPainter.TabBack(c, w, h, selected: false), new NineSlice(40, 40, 40, 20));
+        yield return Sprite(SpriteNames.TabSelected, 352, 180, (c, w, h) => UiPainter.TabBack(c, w, h, selected: true), new NineSlice(40, 40, 40, 20));
+        yield return Sprite(SpriteNames.TabUnselected, 176, 150, (c, w, h) => UiPainter.TabBack(c, w, h, selected: false), new NineSlice(40, 40, 40, 20));
         foreach (var (name, tab) in new[]
         {
             (SpriteNames.TabShop, "shop"), (SpriteNames.TabBoosters, "boosters"), (SpriteNames.TabHome, "home"),
@@ -102,6 +103,11 @@ internal static class SpriteCatalog
             yield return Sprite(on, 140, 140, (c, w, h) => UiPainter.ToggleButton(c, w, h, kind, on: true));
             yield return Sprite(off, 140, 140, (c, w, h) => UiPainter.ToggleButton(c, w, h, kind, on: false));
         }
+        yield return Sprite(SpriteNames.TitlePlate, 360, 130, PanelPainter.TitlePlate, new NineSlice(70, 0, 70, 0));
+        yield return Sprite(SpriteNames.HudPlate, 120, 80, PanelPainter.HudPlate, new NineSlice(38, 38, 38, 38));
+        yield return Sprite(SpriteNames.Video, 96, 96, PanelPainter.Video);
+        yield return Sprite(SpriteNames.Pin, 48, 150, PanelPainter.Pin);
+        yield return Sprite(SpriteNames.GiftBox, 220, 220, PanelPainter.GiftBox);
         foreach (var powerUp in SpriteNames.PowerUps)
         {
             yield return Sprite(SpriteNames.PowerUpIcon(powerUp), 120, 120, (c, w, h) => IconPainter.PowerUp(c, powerUp, w));

@@ -8,28 +8,30 @@ internal static partial class FoodPainter
     private static readonly SKColor FriedChicken = Hex(0xD88A32);
     private static readonly SKColor Bone = Hex(0xFBF1DE);
 
-    /// <summary>A chicken wing: golden and crispy, or dark, glossy and sesame-topped.</summary>
+    /// <summary>
+    /// A chicken wing: the flat and its pointed tip bent into a V, with no bone showing (the drumsticks carry the
+    /// bones), golden and crispy, or dark, glossy and sesame-topped.
+    /// </summary>
     public static void ChickenWing(SKCanvas c, bool glazed)
     {
         var color = glazed ? Hex(0x9E3A16) : FriedChicken;
-        Rod(c, 128, 100, 146, 118, Bone, 10);
-        using var knob = Circle(148, 120, 8);
-        Shape(c, knob, Bone, 4);
-        using var wing = Svg("M 20 60 Q 30 26 70 40 Q 96 50 112 36 Q 146 30 144 66 Q 140 100 110 104 Q 90 106 82 120 Q 60 146 34 124 Q 12 100 20 60 Z");
+        using var tip = Svg("M 104 58 Q 124 30 150 22 Q 146 50 132 70 Q 122 84 108 86 Z");
+        Shape(c, tip, Darker(color, 0.08f));
+        using var wing = Svg("M 14 82 Q 16 50 50 46 Q 80 44 104 54 Q 126 64 120 88 Q 112 116 80 124 Q 44 132 24 116 Q 10 104 14 82 Z");
         Shape(c, wing, color);
-        using var joint = Svg("M 80 48 Q 74 80 94 104");
+        using var joint = Svg("M 100 58 Q 110 76 104 96");
         Stroke(c, joint, Darker(color, 0.3f), 3);
         if (glazed)
         {
-            Shine(c, 56, 56, 20, 7, 170);
-            Shine(c, 116, 56, 12, 5, 150);
-            Specks(c, 80, 80, 50, 34, 22, Sesame, 2.2f, 71);
-            Leaf(c, 120, 112, 18, -20, Hex(0x5DB83C));
+            Shine(c, 48, 64, 20, 7, 170);
+            Shine(c, 128, 44, 8, 4, 150);
+            Specks(c, 66, 90, 40, 26, 22, Sesame, 2.2f, 71);
+            Leaf(c, 60, 132, 18, -20, Hex(0x5DB83C));
         }
         else
         {
-            Specks(c, 80, 76, 54, 36, 40, Hex(0xB0631C), 2.4f, 72);
-            Specks(c, 80, 76, 54, 36, 16, Hex(0xF2C47A), 2, 73);
+            Specks(c, 66, 88, 44, 30, 40, Hex(0xB0631C), 2.4f, 72);
+            Specks(c, 66, 88, 44, 30, 16, Hex(0xF2C47A), 2, 73);
         }
     }
 

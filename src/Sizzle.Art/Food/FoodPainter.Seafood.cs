@@ -338,6 +338,13 @@ internal static partial class FoodPainter
     public static void Octopus(SKCanvas c, bool ketchup)
     {
         var color = ketchup ? Hex(0xD9673A) : Hex(0xD77AC0);
+        if (ketchup)
+        {
+            // A smaller octopus beside its dish of ketchup: the dish tells it apart by shape, not only by colour.
+            c.Save();
+            c.Translate(-14, -10);
+            c.Scale(0.86f);
+        }
         for (int i = 0; i < 6; i++)
         {
             float x = 30 + i * 20;
@@ -360,6 +367,8 @@ internal static partial class FoodPainter
         {
             Zigzag(c, 34, 44, 126, 44, 4, 6, Ketchup, 6);
             Leaf(c, 80, 22, 18, 0);
+            c.Restore();
+            Dip(c, 120, 124, 28, Ketchup);
         }
         else
         {

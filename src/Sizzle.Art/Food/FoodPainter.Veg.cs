@@ -28,11 +28,23 @@ internal static partial class FoodPainter
         Shine(c, 68, 34, 10, 6, 120);
     }
 
-    /// <summary>A bell pepper with its lobed bottom and green stem.</summary>
-    public static void BellPepper(SKCanvas c, SKColor color)
+    /// <summary>A bell pepper with its lobed bottom and green stem, or cut in half to show its pale inside and seeds.</summary>
+    public static void BellPepper(SKCanvas c, SKColor color, bool halved = false)
     {
         using var body = Svg("M 80 34 Q 138 22 142 78 Q 144 130 112 144 Q 98 150 80 138 Q 62 150 48 144 Q 16 130 18 78 Q 22 22 80 34 Z");
         Shape(c, body, color);
+        if (halved)
+        {
+            using var inside = Svg("M 80 46 Q 126 38 128 80 Q 128 122 104 130 Q 92 134 80 126 Q 68 134 56 130 Q 32 122 32 80 Q 34 38 80 46 Z");
+            Shape(c, inside, Hex(0xFBE6D2), 3);
+            using var core = Oval(80, 76, 16, 22);
+            Shape(c, core, Hex(0xF7F0D8), 3);
+            Specks(c, 80, 78, 12, 18, 12, Hex(0xE8C56A), 3, 48);
+            Line2(c, 52, 60, 66, 100, Hex(0xF2CDB4), 4);
+            Line2(c, 108, 60, 94, 100, Hex(0xF2CDB4), 4);
+            Rod(c, 80, 40, 86, 16, Hex(0x3C8F34), 7);
+            return;
+        }
         Line2(c, 80, 44, 80, 132, Darker(color, 0.25f), 3);
         using var crease1 = Svg("M 52 44 Q 40 90 52 138");
         using var crease2 = Svg("M 108 44 Q 120 90 108 138");
@@ -44,9 +56,26 @@ internal static partial class FoodPainter
         Shine(c, 42, 62, 7, 18, 170);
     }
 
-    /// <summary>A chili pepper: one or two curved pods, optionally wrapped in bacon.</summary>
-    public static void Chili(SKCanvas c, SKColor color, bool baconWrap)
+    /// <summary>
+    /// A chili pepper: one long curved pod (optionally wrapped in bacon), or a pair of short pods crossed, so that
+    /// the pair reads apart from the single one by shape as well as by colour.
+    /// </summary>
+    public static void Chili(SKCanvas c, SKColor color, bool baconWrap, bool pair = false)
     {
+        if (pair)
+        {
+            foreach (var (x, y, d) in new[] { (62f, 84f, -28f), (98f, 84f, 28f) })
+                Turned(c, d, x, y, () =>
+                {
+                    using var shortPod = Svg($"M {x - 14} {y - 46} Q {x + 16} {y - 44} {x + 12} {y - 6} Q {x + 8} {y + 36} {x} {y + 58} Q {x - 12} {y + 34} {x - 16} {y - 8} Q {x - 20} {y - 40} {x - 14} {y - 46} Z");
+                    Shape(c, shortPod, color);
+                    Shine(c, x - 4, y - 20, 4, 14, 150);
+                    using var top = Oval(x - 1, y - 46, 15, 8);
+                    Shape(c, top, Hex(0x2F7A2A), 3);
+                    Rod(c, x - 1, y - 50, x + 8, y - 66, Hex(0x3C8F34), 6);
+                });
+            return;
+        }
         using var pod = Svg("M 30 40 Q 40 26 56 34 Q 110 70 144 146 Q 96 118 44 74 Q 22 56 30 40 Z");
         Shape(c, pod, color);
         Shine(c, 66, 58, 18, 4, 150);
@@ -135,9 +164,10 @@ internal static partial class FoodPainter
     /// <summary>An open pea pod with its peas.</summary>
     public static void PeaPod(SKCanvas c)
     {
-        Turned(c, -30, 80, 80, () =>
+        // Turned a little less than corner to corner, with the stem inside the picture, so the pod fits its box.
+        Turned(c, -24, 80, 80, () =>
         {
-            using var pod = Svg("M 8 80 Q 80 30 152 80 Q 80 130 8 80 Z");
+            using var pod = Svg("M 14 80 Q 80 32 146 80 Q 80 128 14 80 Z");
             Shape(c, pod, Hex(0x5CB83C));
             using var open = Svg("M 20 80 Q 80 50 140 80 Q 80 100 20 80 Z");
             Flat(c, open, Hex(0xC8EFA0));
@@ -148,7 +178,7 @@ internal static partial class FoodPainter
                 Shape(c, pea, Hex(0x7ED957), 3);
                 Shine(c, x - 3, y - 4, 3, 2, 200);
             }
-            Rod(c, 8, 80, -2, 62, Hex(0x3C8F34), 5);
+            Rod(c, 14, 80, 8, 66, Hex(0x3C8F34), 5);
         });
     }
 
@@ -203,8 +233,13 @@ internal static partial class FoodPainter
         Shine(c, cx - 22 * s, cy - 28 * s, 10 * s, 6 * s, 140);
         if (star)
         {
-            Line2(c, cx - 20 * s, cy - 34 * s, cx + 20 * s, cy - 6 * s, Hex(0xF3E2C8), 4 * s);
-            Line2(c, cx + 20 * s, cy - 34 * s, cx - 20 * s, cy - 6 * s, Hex(0xF3E2C8), 4 * s);
+            // The shiitake's pale cross on the cap, and its gills in a pale fringe under the rim.
+            Line2(c, cx - 20 * s, cy - 34 * s, cx + 20 * s, cy - 6 * s, Hex(0xF3E2C8), 5 * s);
+            Line2(c, cx + 20 * s, cy - 34 * s, cx - 20 * s, cy - 6 * s, Hex(0xF3E2C8), 5 * s);
+            using var gills = Svg($"M {cx - 44 * s} {cy + 6 * s} Q {cx} {cy + 20 * s} {cx + 44 * s} {cy + 6 * s} Q {cx} {cy + 34 * s} {cx - 44 * s} {cy + 6 * s} Z");
+            Shape(c, gills, Hex(0xF3E2C8), 3);
+            for (int i = -3; i <= 3; i++)
+                Line2(c, cx + i * 11 * s, cy + 12 * s, cx + i * 7 * s, cy + 24 * s, Hex(0xB89A78), 2 * s);
         }
     }
 

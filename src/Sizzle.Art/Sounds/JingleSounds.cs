@@ -87,4 +87,17 @@ internal static class JingleSounds
         Synth.Add(b, sr, new NoiseBurst { Start = 0.25, Length = 1.05, Amp = 0.15, Filter = FilterKind.HighPass, Hz = 7000, Envelope = new Envelope(0.05, 0.3, 0.3, 0.3) }, ref noise);
         return b;
     }
+
+    /// <summary>Coins landing on a counter: a quick patter of bright clinks, rising a little.</summary>
+    public static float[] Coins(int sr)
+    {
+        var b = Synth.Buffer(sr, 0.75);
+        int[] steps = [0, 5, 2, 7, 4, 9];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            Instruments.Bell(b, sr, i * 0.07, 0.35, Pitch.Parse("E6") + steps[i], 0.3);
+        }
+
+        return b;
+    }
 }

@@ -34,6 +34,7 @@ public static class SoundBank
         new(SoundNames.LevelFailed, false, JingleSounds.LevelFailed),
         new(SoundNames.Chest, false, JingleSounds.Chest),
         new(SoundNames.ChestOpen, false, JingleSounds.ChestOpen),
+        new(SoundNames.Coins, false, JingleSounds.Coins),
         new(SoundNames.FreezerStart, false, FreezerSounds.Start),
         new(SoundNames.FreezerMid, true, FreezerSounds.Mid),
         .. Enumerable.Range(1, SoundNames.ComboCount)

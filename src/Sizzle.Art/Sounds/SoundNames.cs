@@ -16,6 +16,7 @@ public static class SoundNames
     public const string Button = "button";
     public const string Chest = "chest";
     public const string ChestOpen = "chest_open";
+    public const string Coins = "coins";
     public const string FreezerStart = "freezer_start";
     public const string FreezerMid = "freezer_mid";
     public const string Spatula = "spatula";
@@ -34,7 +35,7 @@ public static class SoundNames
     public static IReadOnlyList<string> All { get; } =
     [
         Tap, Drop, SlotLanding, Sizzle, GrillLid, BoxLeave, IceCrack, Win, WinScreen, LevelFailed, Button, Chest,
-        ChestOpen, FreezerStart, FreezerMid, Spatula, Shuffle, TrayAppear, Music, .. Combo,
+        ChestOpen, Coins, FreezerStart, FreezerMid, Spatula, Shuffle, TrayAppear, Music, .. Combo,
     ];
 
     /// <summary>The name of combo chime <paramref name="step"/>, counted from 1.</summary>

@@ -4,7 +4,8 @@ namespace Sizzle.Desktop;
 
 /// <summary>
 /// The command line of the Sizzle executable:
-/// <c>Sizzle [--data-dir DIR] [--seed N] [--screenshot FILE] [--frames N] [--font FILE]</c> opens the window;
+/// <c>Sizzle [--data-dir DIR] [--seed N] [--screenshot FILE] [--frames N] [--font FILE] [--autoplay] [--headless]</c>
+/// opens the window (or runs without one);
 /// <c>art export DIR</c>, <c>art icons DIR</c>, <c>levels validate [DIR]</c>, <c>bench draw</c> and <c>bench startup</c> are tools.
 /// Parsing is kept apart from doing, so each command's values can be checked without opening anything.
 /// </summary>
@@ -59,6 +60,12 @@ public sealed class DesktopCommandLine
             Hidden = true,
         };
 
+        var inputScript = new Option<string>("--input-script")
+        {
+            Description = "Plays taps and keys at set frames from FILE (\"FRAME tap X Y\", \"FRAME key back\")", HelpName = "FILE",
+            Hidden = true,
+        };
+
         var adFill = new Option<double?>("--ad-fill")
         {
             Description = "Share of advertisement loads that succeed, 0 to 1 (tries the game's failure paths)",
@@ -89,15 +96,29 @@ public sealed class DesktopCommandLine
         var uncapped = new Option<bool>("--uncapped") { Hidden = true };
         var quadsFile = new Option<string>("--save-quads") { Hidden = true };
 
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "The game plays itself, tapping the real buttons as a player would (with --frames: for so long)",
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Runs without a window or sound, as fast as the machine goes (for --autoplay and --frames)",
+        };
+        var failAfter = new Option<int?>("--fail-after-frames") { Hidden = true };
         var root = new RootCommand("Sizzle, a food-sorting puzzle.")
         {
-            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, adFill, frameStats,
-            statsWarmup, runSeconds, levels, startInLevel, uncapped, quadsFile,
+            dataDir, seed, screenshot, frames, font, windowSize, reportFirstFrame, windowShot, inputScript, adFill, frameStats,
+            statsWarmup, runSeconds, levels, startInLevel, uncapped, quadsFile, autoplay, headless, failAfter,
             ArtCommand(), LevelsCommand(), BenchCommand(), BareWindowCommand(),
         };
         // The version is the game's own, from the project files, whichever program hosts this command line.
         foreach (var option in root.Options)
             if (option is VersionOption version) version.Action = new PrintVersion();
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && (r.GetValue(screenshot) is not null || r.GetValue(windowShot) is not null))
+                r.AddError("--headless draws nothing, so it takes no --screenshot or --window-shot.");
+        });
         root.SetAction(r => _commands.RunGame(new DesktopSettings
         {
             DataDir = Path.GetFullPath(r.GetValue(dataDir) ?? _defaultDataDir()),
@@ -116,6 +137,10 @@ public sealed class DesktopCommandLine
             StartInLevel = r.GetValue(startInLevel),
             Uncapped = r.GetValue(uncapped),
             QuadsPath = r.GetValue(quadsFile) is { } q ? Path.GetFullPath(q) : null,
+            InputScriptPath = r.GetValue(inputScript) is { } script ? Path.GetFullPath(script) : null,
+            Autoplay = r.GetValue(autoplay),
+            Headless = r.GetValue(headless),
+            FailAfterFrames = r.GetValue(failAfter),
         }));
         return root;
     }

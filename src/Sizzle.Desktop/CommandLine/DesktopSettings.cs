@@ -51,6 +51,21 @@ public sealed record DesktopSettings
     /// <summary>Saves the quads of the last frame here when the run ends (the window bench's bare window replays them).</summary>
     public string? QuadsPath { get; init; }
 
+    /// <summary>Taps and keys played at set frames (see InputScript), for looking at the same screen every run.</summary>
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>The game plays itself (the player bot taps through the real buttons, panels and pop-ups).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Runs without a window or sound, on a manual clock, as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Throws a fault on purpose after this many frames, to try how a fault nothing caught is reported.</summary>
+    public int? FailAfterFrames { get; init; }
+
+    /// <summary>Nobody may be at the keyboard: the run is counted in frames or the bot plays.</summary>
+    public bool Scripted => FramesToRun is not null || Autoplay;
+
     public const int DefaultScreenshotFrames = 30;
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>

@@ -8,19 +8,30 @@ using Sizzle.Platform;
 namespace Sizzle.Desktop;
 
 /// <summary>
-/// One run of the game in a window: opens the store, the window and the audio device, loads the pictures, sounds
-/// and font (pictures and sounds are made on other threads while the window opens), runs the frame loop until
-/// the window is closed (or for a set number of frames), and closes everything in order, flushing the store.
+/// One run of the game in a window (or, with <see cref="DesktopSettings.Headless"/>, without one): opens the store,
+/// the window and the audio device, loads the pictures, sounds and font (pictures and sounds are made on other
+/// threads while the window opens), runs the frame loop until the window is closed, the player quits, a signal asks
+/// the game to end, or a set number of frames ran, and closes everything in order, flushing the store. What cannot
+/// go on (another copy holds the data folder, a fault nothing caught) is logged and told in a message window.
 /// </summary>
 public sealed class DesktopHost
 {
     private readonly DesktopSettings _settings;
+    private readonly IMessageBox _messages;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private string _logPath = FileLogSink.FileName;
 
     // Done once the first frame is on screen (or the run ends before one): a first start's cache is written then.
     private readonly TaskCompletionSource _firstFrameDrawn = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public DesktopHost(DesktopSettings settings) => _settings = settings;
+    public DesktopHost(DesktopSettings settings, IMessageBox? messages = null)
+    {
+        _settings = settings;
+        _messages = messages ?? new MessageWindow();
+    }
+
+    /// <summary>A message window of a scripted run (frames counted, the bot playing) closes by itself.</summary>
+    private TimeSpan? MessageTime => _settings.Scripted ? TimeSpan.FromSeconds(3) : null;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run()
@@ -29,10 +40,13 @@ public sealed class DesktopHost
         Log.AddSink(console);
         using var file = new FileLogSink(_settings.DataDir);
         Log.AddSink(file);
+        _logPath = file.FilePath;
+        FatalErrors.WatchOtherThreads();
         try
         {
             Log.Info(StartLine());
-            return RunLogged();
+            using var signals = new TerminationSignals();
+            return FatalErrors.Run(() => RunLogged(signals), _messages, _logPath, MessageTime);
         }
         finally
         {
@@ -46,25 +60,45 @@ public sealed class DesktopHost
         $"Sizzle {Sizzle.Game.GameVersion.Full} starts ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}) "
         + $"from {AppContext.BaseDirectory}, data folder {_settings.DataDir}.";
 
-    private int RunLogged()
+    private int RunLogged(TerminationSignals signals)
     {
-        if (_settings.Seed is int seed) GameRandom.Shared.Seed(seed);
+        if (_settings.Seed is int seed) GameRandom.SeedAll(seed);
+        InputScript? script = null;
+        if (_settings.InputScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(scriptPath), scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"The input script cannot be used: {e.Message}");
+                return 2;
+            }
+        }
         // Pictures, sounds and glyphs are made on worker threads while the store and the window open.
         Task cacheSaving = Task.CompletedTask;
         var picture = new Vector2(1080, 1920);
         var window = _settings.WindowSize ?? (DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
         var scale = Letterbox.Fit(new Vector2(window.Width, window.Height), picture).Scale;
-        // A first start makes the splash's few pictures first and the rest while the splash shows.
-        IReadOnlySet<string>? firstPictures = _settings.StartInLevel ? null : new HashSet<string>(SplashScreen.Pictures);
+        // A first start makes the splash's few pictures first and the rest while the splash shows (headless: all at once).
+        IReadOnlySet<string>? firstPictures = _settings.StartInLevel || _settings.Headless
+            ? null
+            : new HashSet<string>(SplashScreen.Pictures);
         var art = Task.Run(() => MadeArtFor(firstPictures, scale, out cacheSaving));
-        Task<WindowIcon>? icon = WindowIcon.Paint();
         // The window's own code first: the first frame runs it, after the screens are built.
         CodeWarmer.Start(typeof(DesktopHost).Assembly, typeof(Engine).Assembly, typeof(Sizzle.Game.SizzleGame).Assembly);
-        var font = Task.Run(() =>
+        Task<WindowIcon>? icon = null;
+        Task<(string? Path, FontRaster? Raster)>? font = null;
+        if (!_settings.Headless)
         {
-            var path = FontFinder.Find(_settings.FontPath);
-            return (Path: path, Raster: TextRenderer.Rasterise(path));
-        });
+            icon = WindowIcon.Paint();
+            font = Task.Run(() =>
+            {
+                var path = FontFinder.Find(_settings.FontPath);
+                return (Path: path, Raster: TextRenderer.Rasterise(path));
+            });
+        }
 
         KeyValueStore store;
         try
@@ -73,8 +107,23 @@ public sealed class DesktopHost
         }
         catch (DataFolderInUseException e)
         {
+            Log.Error(e.Message);
             Console.Error.WriteLine(e.Message);
+            FatalErrors.Tell(_messages, "Sizzle is already running", e.Message, MessageTime);
             return 1;
+        }
+
+        if (_settings.Headless)
+        {
+            using (store)
+            {
+                var made = Wait(art, "pictures and sounds").Art;
+                // Nothing is drawn: the cache may be written at once.
+                _firstFrameDrawn.TrySetResult();
+                var code = new HeadlessRun(_settings, signals).Run(store, made);
+                cacheSaving.Wait();
+                return code;
+            }
         }
 
         using (store)
@@ -100,8 +149,9 @@ public sealed class DesktopHost
                     {
                         if (!soundsIn) LoadSounds(engine, audio, all);
                     });
-                    var code = new FrameLoop(_settings, engine, desktop, audio, renderer, text.Font, FirstFrame)
+                    var code = new FrameLoop(_settings, engine, desktop, audio, renderer, text.Font, FirstFrame, signals)
                     {
+                        Script = script,
                         BeforeFrame = () =>
                         {
                             late.Update(engine, textures);
@@ -118,6 +168,12 @@ public sealed class DesktopHost
                     _firstFrameDrawn.TrySetResult();
                     cacheSaving.Wait();
                     return code;
+                }
+                catch (Exception e)
+                {
+                    // Told in the game's own window while it is still open: the library cannot open a second one.
+                    FatalErrors.Report(e, _messages, _logPath, MessageTime);
+                    return FatalErrors.ExitCode;
                 }
                 finally
                 {
@@ -143,7 +199,7 @@ public sealed class DesktopHost
             var parts = Wait(art, "pictures");
             AtlasTextures.RegisterSprites(parts.Art.Regions.Where(r => r.Page < parts.PagesNow.Count), engine.Sprites);
             if (parts.Art.Clips.Count > 0) LoadSounds(engine, audio, parts.Art);
-            GameSetup.Register(engine, keys, _settings.AdFillRate, _settings.LevelsDir, _settings.StartInLevel);
+            GameSetup.Register(engine, keys, _settings);
             Log.Info($"Game installed at {_clock.ElapsedMilliseconds} ms.");
             return (engine, audio, parts);
         }
@@ -241,12 +297,19 @@ public sealed class DesktopHost
         Log.Info($"Sounds: {made.Clips.Count} clips ({seconds:F1} s in all), ready at {_clock.ElapsedMilliseconds} ms.");
     }
 
-    private TextRenderer LoadFont(Task<(string? Path, FontRaster? Raster)> font)
+    private TextRenderer LoadFont(Task<(string? Path, FontRaster? Raster)>? font)
     {
-        var (path, raster) = Wait(font, "font");
+        var (path, raster) = Wait(font ?? throw new InvalidOperationException("No font was looked for."), "font");
         var text = TextRenderer.Load(raster, path);
         Log.Info($"Font: {text.Description}, ready at {_clock.ElapsedMilliseconds} ms.");
         return text;
+    }
+
+    /// <summary>The fault <c>--fail-after-frames</c> asks for, to try the way a fault that nothing caught is reported.</summary>
+    internal static void FailOnPurpose(DesktopSettings settings, int frames)
+    {
+        if (settings.FailAfterFrames is int n && frames + 1 >= n)
+            throw new InvalidOperationException($"A fault made on purpose after {n} frames (--fail-after-frames).");
     }
 
     private void FirstFrame()

@@ -14,9 +14,10 @@ internal sealed partial class FrameLoop
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         BeforeFrame?.Invoke();
-        _window.PollKeys();
-        _window.PollPointer(_engine.Input);
-        _engine.Frame(elapsed);
+        _window.DeliverInput(_engine.Input);
+        Script?.Apply(Frames, _engine.Input, _window.Keys);
+        // A scripted run steps the game by a fixed 1/60 s a frame, so each frame shows the same moment every run.
+        _engine.Frame(Script is null ? elapsed : InputScript.FrameSeconds);
         _audio.Update();
         if (Frames > 0) _window.ApplyVSync(_engine.Clock, _settings.Uncapped);
         var logicEnd = Stopwatch.GetTimestamp();
@@ -45,6 +46,7 @@ internal sealed partial class FrameLoop
         // Resting, nothing is swapped: the window keeps showing the last picture, and only its events are read.
         if (draw) Raylib.EndDrawing();
         else Raylib.PollInputEvents();
+        _window.CollectInput();
         var presentEnd = Stopwatch.GetTimestamp();
 
         if (_recording)

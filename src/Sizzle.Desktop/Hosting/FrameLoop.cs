@@ -11,7 +11,7 @@ namespace Sizzle.Desktop;
 internal sealed partial class FrameLoop
 {
     // Frames after which start-up work (first loads, first layouts) is over and a frame should allocate nothing.
-    private const int SteadyAfterFrames = 10;
+    internal const int SteadyAfterFrames = 10;
 
     private readonly DesktopSettings _settings;
     private readonly Engine _engine;
@@ -25,12 +25,17 @@ internal sealed partial class FrameLoop
     private readonly Raylib_cs.Font _font;
     private readonly FrameStatsFile? _statsFile;
     private readonly Action _firstFrame;
+    private readonly Action<double> _waitPolling;
+    private readonly TerminationSignals _signals;
+    private readonly MemoryReport _memory;
     private bool _recording;
     private long _steadyFrom;
 
     public FrameLoop(DesktopSettings settings, Engine engine, DesktopWindow window, AudioDevice audio,
-        PictureRenderer renderer, Raylib_cs.Font font, Action firstFrame)
+        PictureRenderer renderer, Raylib_cs.Font font, Action firstFrame, TerminationSignals signals)
     {
+        _signals = signals;
+        _memory = new MemoryReport(settings.Autoplay);
         _font = font;
         _settings = settings;
         _engine = engine;
@@ -38,6 +43,7 @@ internal sealed partial class FrameLoop
         _audio = audio;
         _renderer = renderer;
         _firstFrame = firstFrame;
+        _waitPolling = window.WaitPolling;
         _pacer = new FramePacer(settings.Uncapped);
         _redraw = new RedrawPolicy(alwaysDraw: settings.Uncapped);
         if (settings.FrameStatsPath is { } path)
@@ -55,38 +61,29 @@ internal sealed partial class FrameLoop
     /// <summary>Runs at the start of every frame (the host hands over pictures made after the first frame).</summary>
     public Action? BeforeFrame { get; init; }
 
-    /// <summary>Runs until the window closes, the player quits, Ctrl+C, or the frame or time limit; returns the exit code.</summary>
+    /// <summary>Taps and keys played at set frames, on a fixed step (screen reviews); null for a player's run.</summary>
+    public InputScript? Script { get; init; }
+
+    /// <summary>
+    /// Runs until the window closes, the player quits, a signal (Ctrl+C, SIGTERM, SIGHUP), or the frame or time
+    /// limit; returns the exit code. A signal closes the window the ordinary way, so progress is still flushed.
+    /// </summary>
     public int Run()
     {
-        // Ctrl+C in the terminal closes the window the ordinary way, so progress is still flushed.
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            interrupted = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            RunFrames(() => Volatile.Read(ref interrupted));
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        RunFrames();
         Log.Info($"Closing after {Frames} frames.");
         LogSteadyAllocations();
         WriteStats();
         return ShotFrame();
     }
 
-    private void RunFrames(Func<bool> interrupted)
+    private void RunFrames()
     {
         var started = Stopwatch.GetTimestamp();
         var last = started;
         var mutedBeforeMinimise = false;
         var minimised = false;
-        while (!_window.ShouldClose && !GameSetup.QuitRequested && !interrupted())
+        while (!_window.ShouldClose && !GameSetup.QuitRequested && !_signals.Requested)
         {
             if (_window.IsMinimised)
             {
@@ -111,12 +108,14 @@ internal sealed partial class FrameLoop
             last = frameStart;
             StartRecordingWhenWarm(started, frameStart);
             RunFrame(frameStart, elapsed);
+            DesktopHost.FailOnPurpose(_settings, Frames);
+            _memory.Tick(Stopwatch.GetElapsedTime(started, frameStart).TotalSeconds);
             Frames++;
             if (Frames == 1) _firstFrame();
             if (Frames == SteadyAfterFrames) _steadyFrom = GC.GetAllocatedBytesForCurrentThread();
             if (_settings.FramesToRun is int limit && Frames >= limit) break;
             if (_settings.RunSeconds is double seconds && Stopwatch.GetElapsedTime(started).TotalSeconds >= seconds) break;
-            _pacer.Wait(frameStart, _engine.Clock.TargetFrameRate);
+            _pacer.Wait(frameStart, _engine.Clock.TargetFrameRate, _waitPolling);
         }
     }
 

@@ -2,7 +2,7 @@ namespace Sizzle.Desktop;
 
 /// <summary>
 /// The keys the game gives a meaning to: Escape is "back" (it never closes the window), the left and right arrows
-/// step through pages. The window raises the events as the keys go down and also counts the presses, so code that
+/// step through pages. The window raises the events for every press, however short, and also counts them, so code that
 /// polls once a frame can take them with <see cref="TakeBack"/>, <see cref="TakeLeft"/> and <see cref="TakeRight"/>.
 /// </summary>
 public sealed class DesktopKeys

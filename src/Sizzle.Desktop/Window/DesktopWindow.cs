@@ -8,7 +8,8 @@ namespace Sizzle.Desktop;
 /// The game's window: opens resizable at 540 x 960 (never smaller than 270 x 480), toggles borderless full screen
 /// on F11 and Alt+Enter, leaves Escape to the game (it closes nothing; it is a "back" press on
 /// <see cref="Keys"/>, like the arrows), turns the mouse into the engine's pointer through the letterbox, and
-/// applies the engine's vertical sync.
+/// applies the engine's vertical sync. Its input is read by an <see cref="InputPump"/>, which the frame loop's wait
+/// keeps polling every millisecond, so that no press is lost however short.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -21,11 +22,17 @@ public sealed class DesktopWindow : IDisposable
     private readonly Vector2 _picture;
     private int _appliedVSync = -1;
     private readonly PointerForwarder _pointer = new();
+    private readonly X11RawButtons? _rawButtons;
+    private readonly InputPump _pump;
+    private readonly Action _toggleOverlay;
 
     private DesktopWindow(Vector2 picture, DesktopKeys keys)
     {
         _picture = picture;
         Keys = keys;
+        _rawButtons = X11RawButtons.TryStart();
+        _pump = new InputPump(new RaylibWindowInput(), _rawButtons);
+        _toggleOverlay = () => _overlayPresses++;
     }
 
     /// <summary>The game's keys; made before the window when the game is set up while the window opens.</summary>
@@ -73,22 +80,19 @@ public sealed class DesktopWindow : IDisposable
         _appliedVSync = vsync;
     }
 
-    /// <summary>Reads this frame's keys: the full-screen toggle, the overlay, and back and arrows for the game.</summary>
-    public void PollKeys()
-    {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlayPresses++;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Keys.PressBack();
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) Keys.PressLeft();
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) Keys.PressRight();
-    }
+    /// <summary>
+    /// Hands the game what happened since the last frame, in order: the mouse's presses, moves and releases (in
+    /// picture pixels, see <see cref="PointerForwarder"/>), Escape and the arrows as <see cref="Keys"/>, F11 or
+    /// Alt+Enter as the full-screen toggle and F3 as the overlay's.
+    /// </summary>
+    public void DeliverInput(PointerInput input) =>
+        _pump.Deliver(Letterbox, _pointer, input, Keys, static () => Raylib.ToggleBorderlessWindowed(), _toggleOverlay);
 
-    /// <summary>Hands the left mouse button to the engine's pointer, in picture pixels (see <see cref="PointerForwarder"/>).</summary>
-    public void PollPointer(PointerInput input) =>
-        _pointer.Update(Letterbox, Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left), input);
+    /// <summary>Takes in what the last poll of the window (the end of the frame's drawing, or a resting frame's) read.</summary>
+    public void CollectInput() => _pump.Collect();
+
+    /// <summary>Waits <paramref name="seconds"/>, polling the input every millisecond all the while.</summary>
+    public void WaitPolling(double seconds) => _pump.WaitFor(seconds);
 
     /// <summary>Saves what the window shows now, bars included, as a PNG file.</summary>
     public static bool SaveWindowShot(string path)
@@ -101,5 +105,9 @@ public sealed class DesktopWindow : IDisposable
         return saved;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        _rawButtons?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

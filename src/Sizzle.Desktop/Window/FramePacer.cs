@@ -17,12 +17,17 @@ public sealed class FramePacer
     /// <summary>Seconds a frame has at <paramref name="targetFps"/>; 0 when it may run as fast as it goes.</summary>
     public double FrameSeconds(int targetFps) => Uncapped || targetFps <= 0 ? 0 : 1.0 / targetFps;
 
-    /// <summary>Waits until the frame that began at <paramref name="frameStart"/> (a stopwatch stamp) has had its time.</summary>
-    public void Wait(long frameStart, int targetFps)
+    /// <summary>
+    /// Waits until the frame that began at <paramref name="frameStart"/> (a stopwatch stamp) has had its time, with
+    /// <paramref name="wait"/> (the window's, which keeps reading the input meanwhile) or the library's own wait.
+    /// </summary>
+    public void Wait(long frameStart, int targetFps, Action<double>? wait = null)
     {
         var budget = FrameSeconds(targetFps);
         if (budget <= 0) return;
         var left = budget - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-        if (left > 0) Raylib.WaitTime(left);
+        if (left <= 0) return;
+        if (wait is null) Raylib.WaitTime(left);
+        else wait(left);
     }
 }

@@ -10,9 +10,9 @@ namespace Sizzle.Game.Audio;
 /// Every sound effect, the music and the haptic feedback go through here, each as a parameterless call named
 /// after the event; the three stored settings ("sounds", "BGM", "vibrations": 0 on, 1 off) are read again at
 /// every call. Each screen carries its own manager; <see cref="Instance"/> is the live screen's. It also plays the
-/// win screen's coin burst and the count-up of the coin number that follows.
+/// win screen's coin burst and the count-up of the coin number that follows (AudioManager.Coins).
 /// </summary>
-public sealed class AudioManager : Component
+public sealed partial class AudioManager : Component
 {
     public const string SOUND = StoredKeys.Sounds;
     public const string BGM = StoredKeys.Music;
@@ -187,68 +187,5 @@ public sealed class AudioManager : Component
         var image = toggle.GetComponent<Image>();
         if (image is not null && face is not null) image.Sprite = face;
         if (toggle.Transform.ChildCount > 0) toggle.Transform.GetChild(0).GameObject.SetActive(off);
-    }
-
-    /// <summary>Ten coins fly to the coin counter, 0.1 s apart; the first to arrive starts the count-up.</summary>
-    public void NextLevel()
-    {
-        if (coinTemplate is null || coinStartPos is null || coinEndPos is null || coinParent is null) return;
-        var start = CanvasPoint(coinStartPos);
-        var end = CanvasPoint(coinEndPos);
-        var batch = new CoinBatch();
-        var random = GameRandom.Shared;
-        for (var i = 0; i < 10; i++)
-        {
-            var coin = GameObject.Instantiate(coinTemplate, coinParent);
-            coin.SetActive(true);
-            var rect = coin.GetComponent<RectTransform>()!;
-            var offset = new Vector2(random.Range(-1f, 1f), random.Range(-3, 3)) * Sprite.DefaultPixelsPerUnit;
-            rect.CanvasPosition = start + offset;
-            var target = rect.AnchoredPosition + (end - rect.CanvasPosition);
-            rect.AnchorPosTo(target, 1f).SetEase(Ease.InBack).SetDelay(i * 0.1f).OnComplete(() =>
-            {
-                GameObject.Destroy(coin);
-                if (batch.started || IsDestroyed) return;
-                batch.started = true;
-                StartRoutine(IncrementTextOverTime(WinCoins, 1f));
-            });
-        }
-    }
-
-    private sealed class CoinBatch
-    {
-        public bool started;
-    }
-
-    private static Vector2 CanvasPoint(GameObject obj)
-    {
-        var rect = obj.GetComponent<RectTransform>();
-        return rect is not null ? rect.CanvasPosition : new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y);
-    }
-
-    public void UpdateCoins() => StartRoutine(IncrementTextOverTime(WinCoins, 1f));
-
-    /// <summary>The coins the win pays on the next-level button (none after a rewarded advertisement).</summary>
-    private static int WinCoins => GameManager.instance?.NextLevelCoins ?? GameManager.NextLevelReward;
-
-    /// <summary>
-    /// Counts the win screen's coin text up from the balance it shows to the balance plus
-    /// <paramref name="increaseAmount"/>, the coins on their way to the counter.
-    /// </summary>
-    public IEnumerator<Wait> IncrementTextOverTime(int increaseAmount, float duration)
-    {
-        yield return Wait.ForSeconds(0.5f);
-        var start = CurrencyManager.instance?.GetCoins() ?? 0;
-        var target = start + increaseAmount;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += GameTime.DeltaTime;
-            var t = Math.Clamp(elapsed / duration, 0f, 1f);
-            var value = (int)Math.Round(start + (target - start) * t, MidpointRounding.ToEven);
-            var text = GameManager.instance?.levelCompleteText;
-            if (text is not null) text.Text = value.ToString(CultureInfo.InvariantCulture);
-            yield return Wait.NextFrame;
-        }
     }
 }

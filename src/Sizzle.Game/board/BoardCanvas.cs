@@ -11,4 +11,7 @@ public static class BoardCanvas
         var ppu = 1920f / (2 * orthographicSize);
         return new Vector2(540 + world.X * ppu, 960 + world.Y * ppu);
     }
+
+    /// <summary>The world height the camera shows at canvas height <paramref name="canvasY"/>.</summary>
+    public static float ToWorldY(float canvasY, float orthographicSize = 16f) => (canvasY - 960) * (2 * orthographicSize) / 1920f;
 }

@@ -68,7 +68,12 @@ public sealed class BoxManager : Component
     public bool CheckBoxes(BoxType type, Transform item)
     {
         var target = FindBox(boxes, type);
-        if (target is null) return slotsHandler.GetExtraItem(item);
+        if (target is null)
+        {
+            var parked = slotsHandler.GetExtraItem(item);
+            if (parked) GameManager.instance?.SlotsUsed();
+            return parked;
+        }
         var jump = Vector3.Distance(item.Position, target.Transform.Position) / 3f;
         return target.GetItem(item, false, jump);
     }

@@ -8,9 +8,9 @@ namespace Sizzle.Game.Board;
 /// takes items and, when full, closes its lid, sends stars to the star counter, shows a praise word, runs the combo
 /// step and one unlock step of the first locked grill, flies out of the row and reports to the box queue. Its type
 /// and size come from the level's box records in order, or from a record picked for the food stuck in the slots.
-/// Some boxes start locked; the add-box offer opens them.
+/// Some boxes start locked; the add-box offer opens them (Boxes.Locked).
 /// </summary>
-public sealed class Boxes : Component
+public sealed partial class Boxes : Component
 {
     /// <summary>World place of the star counter the stars fly to.</summary>
     public static readonly Vector3 StarCounterPosition = new(5.05f, 15.18f, 0);
@@ -28,6 +28,15 @@ public sealed class Boxes : Component
     public SpriteRenderer? textImage;
     public Sprite?[] textSprite = Array.Empty<Sprite?>();
     public Sprite? boxItems;
+
+    /// <summary>The faded copy of <see cref="boxItems"/> that the placeholders show, so the box's colour does not tint them.</summary>
+    public Sprite? boxGhost;
+
+    /// <summary>The picture of an open box, which a locked box takes when it is opened.</summary>
+    public Sprite? openPicture;
+
+    /// <summary>How the placeholders are drawn: the faded picture as it is.</summary>
+    public static readonly Color GhostColor = Color.White;
     public int boxNumber;
     public bool canGetNow;
     public Vector3 initialPos;
@@ -50,7 +59,9 @@ public sealed class Boxes : Component
             SetUpBox();
             currentItems = 0;
             var gm = Gm;
-            if (gm is not null && !gm.gameFailed)
+            // A box that comes in after the level was declared lost, before the loss is settled, still looks at
+            // the slots: taking a slot item calls the fail off.
+            if (gm is not null && !gm.lossSettled)
             {
                 gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
                 gm.CheckAllBoxes();
@@ -99,7 +110,7 @@ public sealed class Boxes : Component
         canGetNow = true;
         gm.boxManager.boxes.Add(this);
         await GameAsync.Delay(500, this);
-        if (IsDestroyed || gm.gameFailed) return;
+        if (IsDestroyed || gm.lossSettled) return;
         gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
         if (gm.freezer is { } freezer && freezer.GameObject.ActiveInHierarchy) freezer.GetItemFromFreezer(this);
         spriteRenderer.SortingOrder = 3;
@@ -177,7 +188,7 @@ public sealed class Boxes : Component
         if (index >= itemsPos.Length) return;
         var r = itemsPos[index].GameObject.GetComponent<SpriteRenderer>();
         if (r is null) return;
-        r.Sprite = boxItems;
+        r.Sprite = boxGhost ?? boxItems;
         r.Enabled = true;
     }
 
@@ -309,96 +320,12 @@ public sealed class Boxes : Component
 
     public void TextOff() => textImage?.GameObject.SetActive(false);
 
-    protected override void OnPointerUp()
-    {
-        var gm = Gm;
-        if (gm is null || !lockedBox) return;
-        if (gm.isTut || gm.gamePause || gm.gameWin || gm.gameFailed || gm.usingPowerUp) return;
-        gm.letsPlay = true;
-        gm.CoverBoard();
-        gm.PauseGame(true);
-        gm.addBoxesPanel?.SetActive(true);
-    }
-
-    /// <summary>Opens this locked box with the next box record, taking the place of one waiting box.</summary>
-    public void AddBox()
-    {
-        var gm = Gm;
-        if (gm is null) return;
-        var waiting = gm.boxManager.totalBoxes;
-        if (waiting.Count == 0) return;
-        waiting.RemoveAt(waiting.Count - 1);
-        SetUpBox();
-        currentItems = 0;
-        gm.boxManager.boxes.Add(this);
-        gm.extraSlotsHandler.StartRoutine(gm.extraSlotsHandler.CheckWithDelay(boxType, this));
-        var middle = itemsPos.Length > 1 ? itemsPos[1].GameObject.GetComponent<SpriteRenderer>() : null;
-        if (middle is not null) middle.Color = new Color(1, 1, 1, 0.5f);
-        lockedBox = false;
-        var tapArea = GetComponent<BoxCollider2D>();
-        if (tapArea is not null) tapArea.Enabled = false;
-        var p = Transform.Position;
-        Transform.Position = new Vector3(-20, p.Y, p.Z);
-        PopUpNewBoxonBuy();
-        if (itemsPos.Length > 1) itemsPos[1].LocalScale = new Vector3(0.5f, 0.5f, 1);
-    }
-
-    /// <summary>Opens this locked box for the food most stuck in the extra slots.</summary>
-    public void OpenWithConitue()
-    {
-        var record = RecordForSlots();
-        if (record < 0) return;
-        Log.Info(record.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        boxNumber = record;
-        AddBox();
-        Invoke(nameof(FailOff), 0.5f);
-    }
-
-    /// <summary>
-    /// The free box record <see cref="OpenWithConitue"/> would open this box with: the first one for the food of the
-    /// last slot whose food another slot shares, or else of the first taken slot; -1 when there is none.
-    /// </summary>
-    internal int RecordForSlots()
-    {
-        var gm = Gm;
-        var level = gm?.levelManager;
-        if (gm is null || level is null) return -1;
-        var slots = gm.extraSlotsHandler.slots;
-        Item? pick = null;
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var a = slots[i];
-            if (a.isAvailable || a.itemInThisSlot is null) continue;
-            for (var j = 0; j < slots.Count; j++)
-            {
-                var b = slots[j];
-                if (j == i || b.isAvailable || b.itemInThisSlot is null) continue;
-                if (b.itemInThisSlot.boxType == a.itemInThisSlot.boxType) pick = a.itemInThisSlot;
-            }
-        }
-        if (pick is null)
-            for (var i = 0; i < slots.Count && pick is null; i++)
-                if (!slots[i].isAvailable) pick = slots[i].itemInThisSlot;
-        if (pick is null) return -1;
-        var data = level.boxesData.data;
-        for (var i = 0; i < data.Count; i++)
-            if (data[i].Type == pick.boxType && !data[i].isUsed) return i;
-        return -1;
-    }
-
-    public void PopUpNewBoxonBuy() =>
-        Transform.MoveXTo(initialPos.X, 0.5f).SetEase(Ease.OutBack).SetDelay(0.25f);
-
-    public void FailOff()
-    {
-        if (Gm is { } gm) gm.letsPlay = false;
-    }
-
     public void GetItemSprite()
     {
         var gm = Gm;
         if (gm is null) return;
         boxItems = FoodImages.Find(gm.itemImages, boxType, boxItems);
+        boxGhost = FoodImages.Find(gm.ghostImages, boxType, null);
     }
 
     public void CheckExtraTray()

@@ -128,11 +128,13 @@ public sealed class ExtraSlotsHandler : Component
         {
             var slot = slots[i];
             if (slot.isAvailable || slot.itemInThisSlot is null || slot.itemInThisSlot.boxType != type) continue;
+            var offered = slot.itemInThisSlot;
             var gm = GameManager.instance;
             if (gm is not null) gm.gameFailed = false;
             yield return Wait.ForSeconds(0.1f);
+            // Meanwhile another box may have taken it and other food landed in the slot: only the food offered goes.
             var item = slot.itemInThisSlot;
-            if (item is null || thisBox.IsDestroyed) continue;
+            if (item is null || item != offered || thisBox.IsDestroyed) continue;
             if (!thisBox.GetItem(item.Transform, true, 2.5f)) continue;
             slot.isAvailable = true;
             slot.itemInThisSlot = null;

@@ -28,7 +28,7 @@ public sealed partial class GameManager
         var lives = LivesSystem.instance;
         if (lives is not null)
         {
-            lives.currentLives++;
+            lives.AddLife();
             lives.SaveData();
         }
         AudioManager.Instance?.bgm?.Stop();
@@ -37,7 +37,7 @@ public sealed partial class GameManager
         AudioManager.Instance?.WinSound();
         AudioManager.Instance?.SuccessHaptic();
         Log.Info("Level Complete");
-        StoredKeys.SetInt(LEVEL_NUMBER, StoredKeys.GetInt(LEVEL_NUMBER) + 1);
+        StoredKeys.AddInt(LEVEL_NUMBER, 1);
         // The chest bar flushes within this step when it is on the screen; the win flushes as well, so the
         // new level number is on disk whatever the screen holds.
         StoredKeys.Save();
@@ -74,51 +74,88 @@ public sealed partial class GameManager
     }
 
     /// <summary>
+    /// The loss is settled: the fail check's last wait is over and the continue offer or the fail panel came up.
+    /// Until then a box that comes in still takes its food out of the slots, which calls the fail off.
+    /// </summary>
+    public bool lossSettled;
+
+    private bool _failCheckRunning;
+
+    /// <summary>
     /// The fail check (real-time waits): a slot freed meanwhile calls it off; a box closing while the slots were
     /// full buys 5000 ms more; then the continue offer while a box can be opened for it, or the fail panel.
-    /// Nothing runs on once the screen has ended.
+    /// One check runs at a time: a check due while one runs (the row filled again during the grace) only lifts
+    /// the pause of its filling and leaves the decision to the running one. Nothing runs on once the screen has ended.
     /// </summary>
-    public async void LevelFailed()
+    public void LevelFailed()
     {
         gamePause = false;
         var slots = extraSlotsHandler;
-        if (slots.extraSlotsOccupied != slots.slots.Count) return;
-        PauseButton(false);
-        if (failAfterCheck)
+        if (_failCheckRunning || slots.extraSlotsOccupied != slots.slots.Count) return;
+        FailCheck();
+    }
+
+    // The flag is lowered in the same step that ends the check, so a check due right after it is not missed.
+    private async void FailCheck()
+    {
+        _failCheckRunning = true;
+        try
         {
-            Log.Info("ME YAHAN RAHOON YA NA RAHOON");
-            await GameAsync.Delay(5000, this);
-            if (IsDestroyed) return;
-            // The row filled again during the grace: its check, cancelled here, would have lifted the pause that
-            // the filling set. This sequence decides for it, so it lifts the pause itself.
-            var checkDue = IsInvoking(nameof(LevelFailed));
-            CancelInvoke(nameof(LevelFailed));
-            if (checkDue) gamePause = false;
-            if (!failAfterCheck && slots.extraSlotsOccupied != slots.slots.Count)
+            var slots = extraSlotsHandler;
+            PauseButton(false);
+            if (failAfterCheck)
             {
+                Log.Info("ME YAHAN RAHOON YA NA RAHOON");
+                await GameAsync.Delay(5000, this);
+                if (IsDestroyed) return;
+                // The row filled again during the grace: its check, cancelled here, would have lifted the pause that
+                // the filling set. This sequence decides for it, so it lifts the pause itself.
+                var checkDue = IsInvoking(nameof(LevelFailed));
+                CancelInvoke(nameof(LevelFailed));
+                if (checkDue) gamePause = false;
+                if (!failAfterCheck && slots.extraSlotsOccupied != slots.slots.Count)
+                {
+                    PauseButton(true);
+                    return;
+                }
+            }
+            if (levelManager is not null && LevelFailStars is not null)
+                LevelFailStars.Text = levelManager.starCount.ToString(CultureInfo.InvariantCulture);
+            ParkFreezer();
+            gameFailed = true;
+            CoverBoard();
+            await GameAsync.Delay(1000, this);
+            if (IsDestroyed) return;
+            // A box that came in meanwhile took a slot item (a check of the row filling again since then decides
+            // for itself): the fail is off and the board comes back. Otherwise the loss stands, whatever a box
+            // offered a slot item it could not take left in the flag.
+            if (slots.extraSlotsOccupied != slots.slots.Count || IsInvoking(nameof(LevelFailed)))
+            {
+                gameFailed = false;
                 PauseButton(true);
+                BackTheCanvas();
                 return;
             }
+            gameFailed = true;
+            lossSettled = true;
+            PauseButton(true);
+            if (!CanOpenLockedBox(forSlots: true))
+            {
+                // The way back to the offer goes before the panel shows, so its buttons are laid out without it.
+                resumeButton?.SetActive(false);
+                LevelFailedButton();
+                return;
+            }
+            if (ContinueCoinText is not null)
+                ContinueCoinText.Text = (CurrencyManager.instance?.GetCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
+            failAfterCheck = false;
+            continuePanel?.SetActive(true);
+            letsPlay = true;
         }
-        if (levelManager is not null && LevelFailStars is not null)
-            LevelFailStars.Text = levelManager.starCount.ToString(CultureInfo.InvariantCulture);
-        ParkFreezer();
-        gameFailed = true;
-        CoverBoard();
-        await GameAsync.Delay(1000, this);
-        if (IsDestroyed || !gameFailed) return;
-        PauseButton(true);
-        if (!CanOpenLockedBox(forSlots: true))
+        finally
         {
-            LevelFailedButton();
-            resumeButton?.SetActive(false);
-            return;
+            _failCheckRunning = false;
         }
-        if (ContinueCoinText is not null)
-            ContinueCoinText.Text = (CurrencyManager.instance?.GetCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
-        failAfterCheck = false;
-        continuePanel?.SetActive(true);
-        letsPlay = true;
     }
 
     public void LevelFailedButton()
@@ -201,16 +238,5 @@ public sealed partial class GameManager
         if (screens.Exists(buildIndex)) return;
         transitionPanel?.SetActive(false);
         SetEndButtons(true);
-    }
-
-    /// <summary>The level could not be loaded: the board stays empty and a panel offers the way home.</summary>
-    public void LevelLoadFailed(string reason)
-    {
-        CoverBoard();
-        LoadingScreen?.SetActive(false);
-        loadingPanel?.SetActive(false);
-        PauseButton(false);
-        if (levelLoadFailedText is not null) levelLoadFailedText.Text = "This level could not be loaded.\n" + reason;
-        levelLoadFailedPanel?.SetActive(true);
     }
 }

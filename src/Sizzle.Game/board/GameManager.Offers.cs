@@ -28,6 +28,17 @@ public sealed partial class GameManager
     /// <summary>The chest picture's animation player; its clip "animation" opens the chest.</summary>
     public ChestAnimationPlayer? chestPlayer;
 
+    /// <summary>The win card's reward ("+20"), and the chest panel's coin counter with its coin, which a claim counts up.</summary>
+    public Label? winRewardText;
+    public Label? chestCoinsText;
+    public GameObject? chestCounter;
+
+    /// <summary>
+    /// From a chest claim until the next-level sequence goes on: the claimed coins fly to the chest panel's counter
+    /// and count up first, so the player sees what was paid.
+    /// </summary>
+    public const float ChestClaimSeconds = AudioManager.BurstSeconds + 0.8f;
+
     /// <summary>Puts the power-ups' freezer object back at <see cref="FreezerInPlay"/> (the power-ups file does it).</summary>
     partial void PutFreezerBack();
 
@@ -108,6 +119,7 @@ public sealed partial class GameManager
             RefreshCoinTexts();
             continuePanel?.SetActive(false);
             gamePause = false;
+            lossSettled = false;
             ReportBuyBox();
         }
         else
@@ -152,6 +164,7 @@ public sealed partial class GameManager
         RefreshCoinTexts();
         continuePanel?.SetActive(false);
         gamePause = false;
+        lossSettled = false;
         PutFreezerBack();
         ReportBuyBox();
         CheckAllBoxes();
@@ -260,9 +273,7 @@ public sealed partial class GameManager
         // One chest pays once, whichever of its two claims comes first.
         if (_chestClaimed) return;
         _chestClaimed = true;
-        CurrencyManager.instance?.AddCoins(ChestValue);
-        RefreshCoinTexts();
-        Invoke(nameof(NextLevelButton), 1f);
+        PayChest(ChestValue);
     }
 
     /// <summary>Reward id 3: the chest paid twice, then go on 1 s later.</summary>
@@ -270,9 +281,46 @@ public sealed partial class GameManager
     {
         if (_chestClaimed) return;
         _chestClaimed = true;
-        CurrencyManager.instance?.AddCoins(2 * ChestValue);
+        PayChest(2 * ChestValue);
+    }
+
+    /// <summary>
+    /// Pays a chest claim: the coins fly from the chest to the panel's counter, then the level goes on. After a video
+    /// they fly once the video is closed, so the player sees them arrive.
+    /// </summary>
+    private void PayChest(int amount)
+    {
+        CurrencyManager.instance?.AddCoins(amount);
         RefreshCoinTexts();
-        Invoke(nameof(NextLevelButton), 1f);
+        // The win card under the chest panel shows the balance the player will go on with, chest included.
+        if (levelCompleteText is not null) levelCompleteText.Text = (Balance + NextLevelCoins).ToString(CultureInfo.InvariantCulture);
+        StartRoutine(AfterTheVideo(static gm =>
+        {
+            AudioManager.Instance?.FlyCoins(gm.chestPlayer?.GameObject, gm.chestCounter, gm.chestCounter?.Transform.Parent,
+                gm.chestCoinsText, Balance);
+            gm.Invoke(nameof(NextLevelButton), ChestClaimSeconds);
+        }));
+    }
+
+    /// <summary>
+    /// The win card's multiplied reward was paid: the card shows it as the level's reward and its coins fly to the
+    /// counter, which counts up to the new balance (the next-level button pays nothing more after the video).
+    /// </summary>
+    public void PaidOnWinCard(int amount)
+    {
+        if (winRewardText is not null) winRewardText.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        StartRoutine(AfterTheVideo(static gm =>
+        {
+            var audio = AudioManager.Instance;
+            audio?.FlyCoins(audio.coinStartPos, audio.coinEndPos, audio.coinParent, gm.levelCompleteText, Balance + gm.NextLevelCoins);
+        }));
+    }
+
+    /// <summary>Runs <paramref name="show"/> once no rewarded advertisement covers the screen.</summary>
+    private IEnumerator<Wait> AfterTheVideo(Action<GameManager> show)
+    {
+        while (AdsManager.Instance is { RewardedShowing: true }) yield return Wait.NextFrame;
+        show(this);
     }
 
     /// <summary>

@@ -87,6 +87,7 @@ public sealed partial class GameManager
     /// </summary>
     public void PopupObjectOn()
     {
+        if (levelLoadFailed) return;
         var level = StoredKeys.GetInt(LEVEL_NUMBER);
         var (popup, key) = level switch
         {

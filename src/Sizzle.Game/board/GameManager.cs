@@ -24,8 +24,13 @@ public sealed partial class GameManager : Component
 
     public static GameManager? instance;
 
-    /// <summary>Where the bottom bar moves when the banner advertisement shows under it.</summary>
-    public static readonly System.Numerics.Vector2 BottomBarOverBanner = new(0, 270);
+    /// <summary>
+    /// Where the bottom bar (the power-up buttons) stands in play, and where it moves when the banner advertisement
+    /// shows: up by the banner's whole height, so no button is under the banner.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 BottomBarInPlay = new(0, 170);
+    public static readonly System.Numerics.Vector2 BottomBarOverBanner =
+        BottomBarInPlay + new System.Numerics.Vector2(0, Services.Ads.HouseAdOverlay.BannerHeight);
 
     public BoxManager boxManager = null!;
     public ExtraSlotsHandler extraSlotsHandler = null!;
@@ -85,6 +90,9 @@ public sealed partial class GameManager : Component
     public GameObject? chestRewardsTexture, completeRewardsTexture;
     public GameObject? adsLoading;
     public RectTransform? bottomBar;
+
+    /// <summary>Interface pieces that rise with the bottom bar over the banner (the toasts' places).</summary>
+    public List<RectTransform> liftedOverBanner = new();
     public GameObject? popUpsPanel;
     public GameObject? extraSlotsParent;
     public GameObject? extraSlot;
@@ -94,6 +102,9 @@ public sealed partial class GameManager : Component
     public GameObject? spatulaPopup, freezerPopup, shufflePopup;
     public GameObject? UnlockBoxFree;
     public List<FoodImages> itemImages = new();
+
+    /// <summary>The faded copies of the food icons, which waiting boxes show where their food goes.</summary>
+    public List<FoodImages> ghostImages = new();
     public bool gameEnded;
     public LevelAssetData leveldata = new();
     public LevelLoader loader = null!;
@@ -147,8 +158,11 @@ public sealed partial class GameManager : Component
         AudioManager.Instance?.PlayBG();
         if (StoredKeys.GetInt(LEVEL_NUMBER) > 9)
         {
+            bannerShown = true;
             AdsManager.Instance?.ShowAd();
             if (bottomBar is not null) bottomBar.AnchoredPosition = BottomBarOverBanner;
+            var lift = new System.Numerics.Vector2(0, Services.Ads.HouseAdOverlay.BannerHeight);
+            for (var i = 0; i < liftedOverBanner.Count; i++) liftedOverBanner[i].AnchoredPosition += lift;
         }
         AddPowerUps();
     }
@@ -160,18 +174,51 @@ public sealed partial class GameManager : Component
         loader.StartRoutine(loader.LoadAssetsAndSpawn());
         var stored = StoredKeys.GetInt(LEVEL_NUMBER);
         if (levelNumber is not null) levelNumber.Text = "Lv " + (stored + 1).ToString(CultureInfo.InvariantCulture);
-        LivesSystem.instance?.LoseLife();
         AnalyticsManager.Instance?.ReportLevelStart(stored + 1);
     }
 
+    /// <summary>
+    /// The level is spawned and in play: its life is taken now, not when loading starts, so a level that cannot be
+    /// loaded costs nothing however often the player tries it.
+    /// </summary>
     public void assigndata()
     {
         if (levelManager is null) return;
+        LivesSystem.instance?.LoseLife();
+        if (bannerShown) FitBoardOverBanner(levelManager.Transform);
         ShowMission();
         ShowCoins();
         if (LivesSystem.instance is { } lives) lives.notEnoughCoins = notEnoughCoins;
         boxManager.BoxesStart();
         extraSlotsHandler.PlaceFreezerTutorialItems();
+    }
+
+    /// <summary>The extra slots' hint: switched on the first time a tapped item goes into a slot (once per install).</summary>
+    public GameObject? slotsHint;
+
+    /// <summary>A tapped item went into an extra slot: the first time ever, the slots' hint says what they are for.</summary>
+    public void SlotsUsed()
+    {
+        if (slotsHint is null || StoredKeys.GetInt(StoredKeys.SlotsHint) != 0) return;
+        StoredKeys.SetInt(StoredKeys.SlotsHint, 1);
+        slotsHint.SetActive(true);
+    }
+
+    /// <summary>True when this screen shows the banner, which the bottom bar and the board make room for.</summary>
+    public bool bannerShown;
+
+    /// <summary>
+    /// How much smaller the board draws over the banner: the bottom bar rises by the banner's height, and the board
+    /// shrinks towards its top (under the extra slots) just enough for its lowest grills to clear the raised bar.
+    /// </summary>
+    public static readonly float BoardScaleOverBanner =
+        (Content.BoardLayout.Top - (BoardCanvas.ToWorldY(BottomBarOverBanner.Y) + 0.1f)) / (Content.BoardLayout.Top - Content.BoardLayout.Bottom);
+
+    private static void FitBoardOverBanner(Transform level)
+    {
+        var k = BoardScaleOverBanner;
+        level.LocalScale = new System.Numerics.Vector3(k, k, 1);
+        level.Position = new System.Numerics.Vector3(0, Content.BoardLayout.Top * (1 - k), 0);
     }
 
     private void ShowMission()
@@ -197,9 +244,10 @@ public sealed partial class GameManager : Component
         Invoke(nameof(BackTheCanvas), 3f);
     }
 
+    /// <summary>Lowers the interface to the board's level, unless the game is paused, lost, being won or won.</summary>
     public void BackTheCanvas()
     {
-        if (!gamePause && !gameFailed && !gameWin) canvas.SortingOrder = CanvasInPlay;
+        if (!gamePause && !gameFailed && !gameWin && !gameEnded) canvas.SortingOrder = CanvasInPlay;
     }
 
     protected override void Update()

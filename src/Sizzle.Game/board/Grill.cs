@@ -159,6 +159,8 @@ public sealed partial class Grill : Component
     private void Close()
     {
         lid?.GameObject.SetActive(true);
+        // A single-item grill's bar counts its waiting items; with the grill done it would peek out under the lid.
+        fillerForSingleTray?.Parent?.GameObject.SetActive(false);
         for (var i = 0; i < extraTrays.Count; i++) extraTrays[i].GameObject.SetActive(false);
         AudioManager.Instance?.BoxCloseSound();
         if (lid is null)
@@ -188,6 +190,13 @@ public sealed partial class Grill : Component
     /// <summary>Slides the next waiting tray in; false when none is left.</summary>
     public bool AddItems()
     {
+        // Items a power-up copied out of the next tray leave it before it slides forward, or the front would bring
+        // them on a second time (the spatula's copies are in a box already).
+        if (removedItems.Count > 0)
+        {
+            CancelInvoke(nameof(RemoveItems));
+            RemoveItems();
+        }
         if (numberOfExtraTrays <= 0 || extraTraysData.Count == 0) return false;
         items = new List<Item?>(extraTraysData[0].itemsData);
         extraTraysData.RemoveAt(0);

@@ -52,6 +52,13 @@ public sealed class Item : Component
         }
     }
 
+    /// <summary>
+    /// Still standing on its tray to be tapped: a release goes to the object that was pressed, and while the press
+    /// was held a power-up may have sent the item into a box already (the spatula), which must not send it again.
+    /// </summary>
+    private bool StillOnItsTray =>
+        myCollider is not { Enabled: false } && GameManager.instance?.levelManager?.allAvailableItemsInFirstTrays.Contains(this) != false;
+
     protected override void OnPointerDown()
     {
         if (TapsBlocked) return;
@@ -61,7 +68,7 @@ public sealed class Item : Component
 
     protected override void OnPointerUp()
     {
-        if (TapsBlocked) return;
+        if (TapsBlocked || !StillOnItsTray) return;
         var gm = GameManager.instance!;
         var taken = gm.boxManager.CheckBoxes(boxType, Transform);
         if (myCollider is not null) myCollider.Enabled = !taken;

@@ -23,6 +23,9 @@ public sealed class LevelLoader : Component
     /// <summary>Why there is no level list at all (a missing level folder, an unreadable list), when that is so.</summary>
     public string? listProblem;
 
+    /// <summary>Faults of a failed load written to the log one a line; the rest are counted.</summary>
+    public const int FaultsLogged = 20;
+
     public void spawnlevel(LevelAssetData currentlevelData, int levelNumber)
     {
         levelNum = levelNumber;
@@ -39,7 +42,7 @@ public sealed class LevelLoader : Component
         if ((uint)levelNum >= (uint)list.Count)
         {
             Fail($"Failed to load asset from GUID {(list.Count == 0 ? "(none)" : "(no entry " + levelNum + ")")}. Status: {AssetStatus.Failed}",
-                list.Count == 0 ? listProblem ?? "The level list is empty." : $"The level list has no level {levelNum + 1}.");
+                [list.Count == 0 ? listProblem ?? "The level list is empty." : $"The level list has no level {levelNum + 1}."], null);
             yield break;
         }
         var reference = list[levelNum];
@@ -53,19 +56,35 @@ public sealed class LevelLoader : Component
         }
         else
         {
-            Fail($"Failed to load asset from GUID {reference}. Status: {handle.Status}", handle.Error?.Message);
+            Fail($"Failed to load asset from GUID {reference}. Status: {handle.Status}", FaultsOf(handle.Error), ForThePlayer(handle.Error));
         }
         Log.Info("All unique assets loaded. Starting sequential spawn.");
         yield return Wait.For(SpawnObjectsSequentially());
         Log.Info("Finished level loading and spawning.");
     }
 
-    private void Fail(string errorLine, string? reason)
+    /// <summary>Logs the failure and each of its faults, and tells the controller, which shows them to the player.</summary>
+    private void Fail(string errorLine, IReadOnlyList<string> faults, IReadOnlyList<string>? shown)
     {
         Log.Error(errorLine);
-        failure = reason ?? "The level file could not be read.";
-        GameManager.instance?.LevelLoadFailed(failure);
+        for (var i = 0; i < faults.Count && i < FaultsLogged; i++) Log.Error("Level fault: " + faults[i]);
+        if (faults.Count > FaultsLogged) Log.Error($"Level fault: and {faults.Count - FaultsLogged} more.");
+        failure = string.Join("; ", faults);
+        GameManager.instance?.LevelLoadFailed(shown ?? faults);
     }
+
+    /// <summary>The faults as the panel shows them: the place in the file and what is wrong, without the file's long name.</summary>
+    private static IReadOnlyList<string>? ForThePlayer(Exception? error) => error is Content.LevelLoadException { Faults.Count: > 0 } faulty
+        ? faulty.Faults.Select(f => f.Place.Length == 0 ? f.Message : $"{f.Place}: {f.Message}").ToArray()
+        : null;
+
+    /// <summary>The faults a failed load names: each fault of a faulty level file, or what went wrong.</summary>
+    private static IReadOnlyList<string> FaultsOf(Exception? error) => error switch
+    {
+        Content.LevelLoadException { Faults.Count: > 0 } faulty => faulty.Faults.Select(f => f.ToString()).ToArray(),
+        null => ["The level file could not be read."],
+        _ => [LogText.Clip(error.Message, 200)],
+    };
 
     public IEnumerator<Wait> SpawnObjectsSequentially()
     {

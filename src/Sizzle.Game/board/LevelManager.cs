@@ -78,7 +78,7 @@ public sealed class LevelManager : Component
         {
             yield return Wait.ForSeconds(5f);
             if (allAvailableItemsInFirstTrays.Count == 0) yield break;
-            var pick = allAvailableItemsInFirstTrays[GameRandom.Shared.Range(0, allAvailableItemsInFirstTrays.Count)];
+            var pick = allAvailableItemsInFirstTrays[GameRandom.Effects.Range(0, allAvailableItemsInFirstTrays.Count)];
             pick.PlaySmoke();
         }
     }

@@ -16,6 +16,12 @@ public static class BoardPieces
     public const float BoxScale = 0.75f;
     public const float SlotScale = 0.9f;
 
+    /// <summary>
+    /// The world size of a grill's picture on the board (480 x 200 px at 60 px a unit, scaled by
+    /// <see cref="GrillScale"/>): two grills closer than this overlap.
+    /// </summary>
+    public static readonly Vector2 GrillFootprint = new Vector2(480f / 60f, 200f / 60f) * GrillScale;
+
     /// <summary>Front positions on a grill, in grill-local units.</summary>
     public static readonly float[] GrillPositionsX = { -2.6f, 0f, 2.6f };
     public const float GrillPositionY = 0.25f;
@@ -27,6 +33,9 @@ public static class BoardPieces
     public const int OrderGrillLid = 9;
 
     private static Sprite? S(string name) => Engine.Current?.Sprites.Get(name);
+
+    /// <summary>World size of a food picture at scale 1 (160 pixels at 60 a unit).</summary>
+    public static readonly Vector2 FoodSize = new(160 / 60f, 160 / 60f);
 
     private static GameObject Child(string name, Transform parent, Vector3 local, float scale = 1f)
     {
@@ -179,7 +188,9 @@ public static class BoardPieces
         {
             var place = Child("Place" + i, obj.Transform, new Vector3(-1.35f + 1.35f * i, 0.05f, 0), 0.45f);
             var ghost = Renderer(place, null, 2);
-            ghost.Color = new Color(1, 1, 1, 0.45f);
+            ghost.Color = Boxes.GhostColor;
+            // The faded pictures are drawn small; they show at the size of the food they stand for.
+            ghost.Size = FoodSize;
             places[i] = place.Transform;
         }
 
@@ -211,7 +222,7 @@ public static class BoardPieces
         {
             BoxLid = lid.Transform, itemsPos = places, starParent = starParent.Transform, starChildren = stars,
             particle = burst, textImage = text, textSprite = praiseSprites, isInitialBox = initial, lockedBox = locked,
-            spriteRenderer = picture,
+            spriteRenderer = picture, openPicture = S(SpriteNames.Box),
         };
         obj.AddComponent(box);
         return box;

@@ -5,9 +5,11 @@ namespace Sizzle.Game.Content;
 /// <summary>
 /// The rules a level must keep to be played: tray and box sizes, places on the board, the frozen,
 /// single-item and switched-off grills, and the counts (the item total, and for each food the items on the
-/// grills against the places its boxes offer). Runs on every read; usable on a level built in memory.
+/// grills against the places its boxes offer); and in LevelChecker.Layout what the board can show (grills that
+/// do not overlap, rows that fit, no more grills or box records than that). Runs on every read; usable on a
+/// level built in memory.
 /// </summary>
-public static class LevelChecker
+public static partial class LevelChecker
 {
     public const int MinBoxRecords = 2;
     public const int MaxBoxItems = 3;
@@ -29,6 +31,7 @@ public static class LevelChecker
     {
         CheckBoxes(level.boxesData, file, faults);
         CheckGrills(level, file, checkCounts, faults);
+        CheckLayout(level, file, faults);
         if (checkCounts)
         {
             CheckCounts(level, file, faults);
@@ -41,6 +44,13 @@ public static class LevelChecker
         if (count < MinBoxRecords)
         {
             faults.Add(new LevelFault(file, "boxesData", $"{Plural(count, "box record")}, at least {MinBoxRecords}"));
+        }
+        else if (count > MaxBoxRecords)
+        {
+            // Every record takes at least one item, so more records than the grills can hold items never add up.
+            faults.Add(new LevelFault(file, "boxesData",
+                $"{count} box records, at most {MaxBoxRecords} (one for each item the most grills can hold)"));
+            return;
         }
         for (int i = 0; i < count; i++)
         {

@@ -8,7 +8,7 @@ namespace Sizzle.Game.Content;
 /// each naming the file and the place in it; nothing throws for bad content. Comments and trailing commas are
 /// allowed, since designers write these files by hand.
 /// </summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
     internal static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -23,6 +23,7 @@ public static class LevelFileReader
         byte[] bytes;
         try
         {
+            if (TooLarge(path, file) is { } fault) return new LevelReadResult(null, new[] { fault });
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -40,6 +41,11 @@ public static class LevelFileReader
     public static LevelReadResult Read(ReadOnlyMemory<byte> json, string file)
     {
         var faults = new List<LevelFault>();
+        if (NotUtf8(json, file) is { } notText)
+        {
+            faults.Add(notText);
+            return new LevelReadResult(null, faults);
+        }
         JsonDocument document;
         try
         {
@@ -64,23 +70,6 @@ public static class LevelFileReader
             LevelChecker.Check(level, file, readCleanly, faults);
             return new LevelReadResult(level, faults);
         }
-    }
-
-    /// <summary>Editors on some systems start UTF-8 files with a byte order mark, which the JSON parser refuses.</summary>
-    internal static ReadOnlyMemory<byte> WithoutBom(ReadOnlyMemory<byte> json) =>
-        json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? json[3..] : json;
-
-    internal static LevelFault BadJson(string file, JsonException e)
-    {
-        long line = (e.LineNumber ?? 0) + 1;
-        long position = (e.BytePositionInLine ?? 0) + 1;
-        string message = e.Message;
-        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        if (cut >= 0)
-        {
-            message = message[..cut].TrimEnd(' ', '|');
-        }
-        return new LevelFault(file, "", $"bad JSON at line {line}, position {position}: {message}");
     }
 
     private static LevelReadResult Failed(string file, string message) =>

@@ -47,7 +47,9 @@ public static class LevelFolderValidator
             listed.Add(fileName);
             if (firstPosition.TryGetValue(fileName, out int first))
             {
+                // The same level twice in the list is played twice: a slip of the list, not a design.
                 output.WriteLine($"level {i} ({fileName}): same file as level {first}");
+                faults++;
                 continue;
             }
             firstPosition[fileName] = i;

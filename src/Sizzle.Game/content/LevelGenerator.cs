@@ -4,12 +4,16 @@ namespace Sizzle.Game.Content;
 
 /// <summary>
 /// Makes random levels that pass every check: box records first, their items shuffled over grills with
-/// waiting trays, some grills locked, frozen, single-item or in scrolling rows. Seeded, so a failing case
-/// can be made again. Not meant to make winnable or pleasant levels.
+/// waiting trays, some grills locked, frozen, single-item or in scrolling rows, laid out in bands so that no two
+/// grills overlap. Seeded, so a failing case can be made again. Not meant to make winnable or pleasant levels.
 /// </summary>
 public sealed class LevelGenerator
 {
     private static readonly int FoodTypeCount = Enum.GetValues<BoxType>().Length;
+
+    /// <summary>Where generated grills stand: bands from the top of the board down, three single grills a band.</summary>
+    private const float TopBandY = 6f, BandStep = 2.5f, ColumnStep = 6f;
+    private const int Bands = 8, Columns = 3;
     private readonly Random _random;
 
     public LevelGenerator(int seed)
@@ -79,8 +83,6 @@ public sealed class LevelGenerator
     {
         var grill = new GrillTemplate
         {
-            x = Round(-6f + 12f * _random.NextSingle()),
-            y = Round(-13f + 19f * _random.NextSingle()),
             singleItemGrill = _random.Next(8) == 0,
             isLocked = number > 0 && _random.Next(6) == 0,
         };
@@ -126,10 +128,15 @@ public sealed class LevelGenerator
     private void GroupIntoChildren(List<GrillTemplate> grills, List<LevelChildTemplate> children)
     {
         int g = 0;
+        int band = 0;
+        int column = Columns;
+        float bandY = 0;
         while (g < grills.Count)
         {
             int left = grills.Count - g;
-            if (left >= 2 && _random.Next(4) == 0)
+            // The last band takes every grill still left, as a row, so the level always fits the board.
+            bool lastBand = band == Bands - 1 && column == Columns;
+            if (lastBand || (left >= 2 && column == Columns && _random.Next(4) == 0))
             {
                 var row = new ScrollRowTemplate
                 {
@@ -137,19 +144,35 @@ public sealed class LevelGenerator
                     scrollLeft = _random.Next(2) == 0,
                     spacing = Round(_random.NextSingle()),
                 };
-                int take = _random.Next(2, Math.Min(left, 5) + 1);
+                int take = lastBand ? left : _random.Next(2, Math.Min(left, 5) + 1);
+                float y = BandY(band++);
                 for (int i = 0; i < take; i++)
                 {
-                    row.grills.Add(grills[g++]);
+                    GrillTemplate grill = grills[g++];
+                    grill.x = ColumnX(0) + ColumnStep * i;
+                    grill.y = y;
+                    row.grills.Add(grill);
                 }
                 children.Add(LevelChildTemplate.Of(row));
             }
             else
             {
-                children.Add(LevelChildTemplate.Of(grills[g++]));
+                if (column == Columns)
+                {
+                    bandY = BandY(band++);
+                    column = 0;
+                }
+                GrillTemplate grill = grills[g++];
+                grill.x = ColumnX(column++);
+                grill.y = bandY;
+                children.Add(LevelChildTemplate.Of(grill));
             }
         }
     }
+
+    private static float BandY(int band) => TopBandY - BandStep * band;
+
+    private static float ColumnX(int column) => -ColumnStep + ColumnStep * column;
 
     private void Shuffle(List<BoxType> items)
     {

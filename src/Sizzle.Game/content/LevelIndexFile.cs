@@ -18,6 +18,7 @@ public static class LevelIndexFile
         byte[] bytes;
         try
         {
+            if (LevelFileReader.TooLarge(path, file) is { } fault) return new LevelIndexReadResult(null, new[] { fault });
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -34,6 +35,11 @@ public static class LevelIndexFile
     public static LevelIndexReadResult Read(ReadOnlyMemory<byte> json, string file)
     {
         var faults = new List<LevelFault>();
+        if (LevelFileReader.NotUtf8(json, file) is { } notText)
+        {
+            faults.Add(notText);
+            return new LevelIndexReadResult(null, faults);
+        }
         try
         {
             using JsonDocument document = JsonDocument.Parse(LevelFileReader.WithoutBom(json), LevelFileReader.DocumentOptions);
@@ -118,7 +124,7 @@ public static class LevelIndexFile
             string guid = entry.GetString()!;
             if (!LevelFiles.IsGuid(guid))
             {
-                reader.Fault(place, $"\"{guid}\" is not a GUID");
+                reader.Fault(place, $"\"{Sizzle.Platform.LogText.Clip(guid)}\" is not a GUID");
             }
             levels.allAssetsInSequence.Add(guid);
         }

@@ -16,6 +16,27 @@ public sealed class LevelIndexReadResult
 
     public LevelAssetData? Levels { get; }
 
+    /// <summary>
+    /// The levels to play: the list without its entries that name no level file (a path, a number, a null), so a
+    /// bad entry never stands in the way of a good level. Empty when the list could not be read.
+    /// </summary>
+    public LevelAssetData PlayList()
+    {
+        var play = new LevelAssetData();
+        if (Levels == null)
+        {
+            return play;
+        }
+        foreach (string guid in Levels.allAssetsInSequence)
+        {
+            if (LevelFiles.IsGuid(guid))
+            {
+                play.allAssetsInSequence.Add(guid);
+            }
+        }
+        return play;
+    }
+
     public IReadOnlyList<LevelFault> Faults { get; }
 
     public bool Ok => Levels != null && Faults.Count == 0;

@@ -1,4 +1,6 @@
 using Sizzle.Game.Board;
+using Sizzle.Game.Services;
+using Sizzle.Game.Services.Ads;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Frontend;
@@ -6,14 +8,10 @@ namespace Sizzle.Game.Frontend;
 /// <summary>
 /// What the host's "back" key (Escape on the desktop) and the arrow keys do on each screen: on the main menu back
 /// closes the open pop-up or asks before quitting and the arrows step through the panels; in a level back closes
-/// the pause or leave question, the power-ups' pop-ups (as their own button) or, in play, opens the pause menu.
-/// The splash ignores them.
+/// the advertisement or declines the topmost panel as its own button does or, in play, opens the pause menu. The splash ignores them.
 /// </summary>
 internal static class BackNavigation
 {
-    private const string PausePanel = "Pause panel";
-    private const string QuitPanel = "Quit panel";
-
     public static void Back(Engine engine)
     {
         switch (engine.Screens.ActiveBuildIndex)
@@ -37,46 +35,28 @@ internal static class BackNavigation
         if (engine.Screens.ActiveBuildIndex == BuildIndex.MainMenu) Find<MenuSlider>(engine)?.Next();
     }
 
-    /// <summary>The leave question goes back to the pause menu, the pause menu resumes, and in play back pauses.</summary>
+    /// <summary>
+    /// An advertisement on screen takes back first (its close button, once it shows); then the topmost panel is
+    /// declined or closed by its own button (the screen's <see cref="BackKeyPanels"/>); in play back pauses.
+    /// </summary>
     private static void GameplayBack(GameManager gm)
     {
-        var root = gm.canvas?.Transform;
-        if (root is null) return;
-        if (Shown(root, QuitPanel) is { } quit)
-        {
-            ClickIn(quit, "Card/Stay");
-            return;
-        }
-        if (Shown(root, PausePanel) is { } pause)
-        {
-            ClickIn(pause, "Card/Resume");
-            return;
-        }
-        if (gm.getMoreLife is { ActiveSelf: true } lives)
-        {
-            lives.SetActive(false);
-            return;
-        }
-        // The power-ups' pop-ups close as their own button does: the purchase is declined, a new power-up is taken.
-        if ((ShownPanel(gm.popUpsPanel) ?? ShownPanel(gm.spatulaPopup) ?? ShownPanel(gm.freezerPopup)
-            ?? ShownPanel(gm.shufflePopup) ?? ShownPanel(gm.addPLate)) is { } popUp)
-        {
-            ClickIn(popUp, CloseButton);
-            return;
-        }
+        if (AdOnScreen()) return;
+        if (gm.canvas?.GetComponent<BackKeyPanels>() is { } panels && panels.Back()) return;
         if (gm.gamePause || gm.gameFailed || gm.gameWin || gm.gameEnded || gm.isTut) return;
+        // Still loading: a pause now would stop the loading screen's own animation under the pause menu, for good.
+        if (gm.levelManager is null || gm.loadingPanel is { ActiveSelf: true }) return;
         if (gm.pauseButton is { IsActiveAndEnabled: true, Interactable: true } pauseButton) pauseButton.Click();
     }
 
-    /// <summary>The name of the button that closes each power-up pop-up, on its card.</summary>
-    private const string CloseButton = "Card/Close";
-
-    private static Transform? ShownPanel(GameObject? panel) => panel is { ActiveInHierarchy: true } ? panel.Transform : null;
-
-    private static Transform? Shown(Transform root, string name) =>
-        root.Find(name) is { GameObject.ActiveInHierarchy: true } panel ? panel : null;
-
-    private static void ClickIn(Transform panel, string path) => panel.Find(path)?.GameObject.GetComponent<Button>()?.Click();
+    /// <summary>True while a full-screen advertisement shows; back closes it when its close button is offered.</summary>
+    private static bool AdOnScreen()
+    {
+        if ((AdsManager.Instance?.service as LocalAdMediationService)?.Overlay is not { IsFullScreenShowing: true } overlay)
+            return false;
+        if (overlay.CloseButtonVisible) overlay.CloseButton.Click();
+        return true;
+    }
 
     private static T? Find<T>(Engine engine) where T : class
     {

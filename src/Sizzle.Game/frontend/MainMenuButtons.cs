@@ -5,7 +5,8 @@ namespace Sizzle.Game.Frontend;
 
 /// <summary>
 /// The menu's five-tab bar, following the panel slider: the selected tab takes more room and its own background,
-/// its badge (grandchild 1) rises and grows and its caption (grandchild 0) appears; the others shrink back.
+/// its badge (grandchild 1) rises and grows and its caption (grandchild 0) appears; the others shrink back and
+/// show their small caption (grandchild 2), so every tab says what it is.
 /// Tab i belongs to panel i. The tabs sit on anchors at the bar's centre, so their local places are their
 /// anchored positions.
 /// </summary>
@@ -60,6 +61,8 @@ public sealed class MainMenuButtons : Component
                 var inner = tab.Transform.GetChild(0);
                 if (inner.ChildCount > 1) Lift(inner.GetChild(1), on ? RaisedBadgeY : 0f, on ? RaisedBadgeScale : 1f);
                 if (inner.ChildCount > 0) inner.GetChild(0).ScaleTo(on ? 1f : 0f, MoveSeconds);
+                // A third part, the small caption of a tab that is not selected, does the opposite.
+                if (inner.ChildCount > 2) inner.GetChild(2).ScaleTo(on ? 0f : 1f, MoveSeconds);
             }
             tab.SetNativeSize();
         }

@@ -30,6 +30,10 @@ public sealed class MainMenuManager : Component
     public GameObject? notEnoughCoins;
     public Button? playButton;
 
+    /// <summary>The notice that a link could not be opened, and the address it shows the player.</summary>
+    public GameObject? linkNotice;
+    public Label? linkNoticeAddress;
+
     /// <summary>The panel slider (the name is the menu's own, although it holds the slider).</summary>
     public MenuSlider? mainMenuManager;
 
@@ -101,7 +105,10 @@ public sealed class MainMenuManager : Component
         BoostersChanged?.Invoke();
     }
 
-    /// <summary>Opens an address in the player's browser; anything but an http or https address is refused.</summary>
+    /// <summary>
+    /// Opens an address in the player's browser; anything but an http or https address is refused. When nothing on
+    /// the computer can open it, the player is told and shown the address.
+    /// </summary>
     public void OpenLink(string url)
     {
         if (!WebAddress.IsSafe(url))
@@ -109,7 +116,10 @@ public sealed class MainMenuManager : Component
             Log.Warning($"Main menu: refused the link \"{WebAddress.ForLog(url)}\"; only http and https addresses are opened.");
             return;
         }
-        GameObject.Screen?.Engine.AddressOpener.TryOpen(url);
+        if (GameObject.Screen?.Engine.AddressOpener.TryOpen(url) is not false) return;
+        Log.Warning($"Main menu: the link {url} could not be opened; the player was shown the address.");
+        if (linkNoticeAddress is not null) linkNoticeAddress.Text = url;
+        linkNotice?.SetActive(true);
     }
 
     /// <summary>

@@ -170,7 +170,8 @@ public sealed class Freezer : Component
         for (var i = 0; i < items.Count; i++) itemsData.Remove(items[i]);
         items.Clear();
         var gm = Gm;
-        if (gm is not null && itemsData.Count == 0 && !MovingIn) Idle(gm);
+        // A use on its way (the lid is lifting) keeps the freezer out, or its move-in would find it switched off.
+        if (gm is not null && itemsData.Count == 0 && !MovingIn && !chargedUse) Idle(gm);
         if (handed > 0)
             AnalyticsManager.Instance?.PowerUpUsed(StoredKeys.GetInt(StoredKeys.LevelNumber) + 1, "FreezerPowerUp");
     }

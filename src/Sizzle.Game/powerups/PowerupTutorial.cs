@@ -126,9 +126,10 @@ public sealed class PowerupTutorial : Component
         var t = handsForTut.Transform;
         t.KillTweens();
         t.LocalScale = new Vector3(0, 0, 1);
-        Tweens.Sequence()
-            .Append(t.ScaleTo(new Vector3(1, 1, 1), 0.4f).SetEase(Ease.OutBack))
-            .Append(t.ScaleTo(new Vector3(0.85f, 0.85f, 1), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        // The pulse goes on for as long as the hand shows, so it follows the pop-in rather than joining a sequence
+        // (a sequence plays an endless child once).
+        t.ScaleTo(new Vector3(1, 1, 1), 0.4f).SetEase(Ease.OutBack).OnComplete(() =>
+            t.ScaleTo(new Vector3(0.85f, 0.85f, 1), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
         if (gm.powerUps is { } powerUps && !powerUps.CanUse(index)) EndTutorial();
     }
 

@@ -25,16 +25,19 @@ public sealed class CurrencyManager : Component
 
     public int GetCoins() => StoredKeys.GetInt(COINS);
 
-    /// <summary>Adds <paramref name="Value"/> coins and flushes; callers check the balance before spending.</summary>
+    /// <summary>
+    /// Adds <paramref name="Value"/> coins and flushes; callers check the balance before spending. The balance
+    /// saturates: it never wraps round past the 32-bit limit, nor goes below 0.
+    /// </summary>
     public void AddCoins(int Value)
     {
-        StoredKeys.SetInt(COINS, GetCoins() + Value);
+        StoredKeys.AddInt(COINS, Value);
         StoredKeys.Save();
     }
 
     public void RemoveCoins(int Value)
     {
-        StoredKeys.SetInt(COINS, GetCoins() - Value);
+        StoredKeys.SetInt(COINS, StoredRanges.Clamp(COINS, (long)GetCoins() - Value));
         StoredKeys.Save();
     }
 }

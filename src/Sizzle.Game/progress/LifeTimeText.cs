@@ -3,16 +3,33 @@ using System.Globalization;
 namespace Sizzle.Game.Progress;
 
 /// <summary>
-/// The stored text form of "nextLifeTime": local date and time to the whole second, written and read the same way
-/// whatever the player's culture (a culture change between runs can no longer make the text unreadable).
+/// The stored text form of "nextLifeTime": the moment in UTC to the whole second ("2026-12-03T15:07:09Z"), so that
+/// neither the player's culture nor a change of time zone between runs changes when the life is due. The older
+/// form, local time without a zone ("2026-12-03T16:07:09"), is still read, as the local time it names.
 /// </summary>
 public static class LifeTimeText
 {
-    public const string Format = "yyyy-MM-dd'T'HH:mm:ss";
+    public const string Format = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
-    public static string Write(DateTime localTime) => localTime.ToString(Format, CultureInfo.InvariantCulture);
+    /// <summary>The older form, local time with no zone.</summary>
+    public const string LocalFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
-    /// <summary>Reads a text written by <see cref="Write"/>; anything else (an older form, a damaged store) is false.</summary>
-    public static bool TryRead(string text, out DateTime localTime) =>
-        DateTime.TryParseExact(text, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out localTime);
+    /// <summary>Writes <paramref name="localTime"/>, a local time of a clock now <paramref name="offset"/> ahead of UTC.</summary>
+    public static string Write(DateTime localTime, TimeSpan offset) =>
+        DateTime.SpecifyKind(localTime - offset, DateTimeKind.Unspecified).ToString(Format, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads a text of either form as a local time of a clock now <paramref name="offset"/> ahead of UTC; anything
+    /// else (a damaged store, a text of some culture) is false.
+    /// </summary>
+    public static bool TryRead(string text, TimeSpan offset, out DateTime localTime)
+    {
+        if (DateTime.TryParseExact(text, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var utc)
+            && utc.Ticks + offset.Ticks is var ticks and >= 0 && ticks <= DateTime.MaxValue.Ticks)
+        {
+            localTime = new DateTime(ticks);
+            return true;
+        }
+        return DateTime.TryParseExact(text, LocalFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out localTime);
+    }
 }

@@ -39,6 +39,9 @@ public sealed class LivesSystem : Component
     /// <summary>The local date and time now, from <see cref="clock"/>.</summary>
     public DateTime Now => clock.GetLocalNow().DateTime;
 
+    /// <summary>How far the local clock is ahead of UTC now: the stored time is in UTC.</summary>
+    private TimeSpan Offset => clock.GetLocalNow().Offset;
+
     private int MinutesPerLife => minutesPerLife > 0 ? minutesPerLife : 1;
 
     protected override void Awake()
@@ -60,12 +63,17 @@ public sealed class LivesSystem : Component
         _loaded = true;
         if (minutesPerLife <= 0) Log.Warning($"LivesSystem: minutesPerLife {minutesPerLife} is not positive; using 1.");
         var store = StoredKeys.Store;
-        currentLives = store.GetInt(StoredKeys.CurrentLives, maxLives);
+        currentLives = StoredRanges.Clamp(StoredKeys.CurrentLives, store.GetInt(StoredKeys.CurrentLives, maxLives));
         var now = Now;
-        nextLifeTime = ReadNextLifeTime(store.GetString(StoredKeys.NextLifeTime, ""), now);
+        nextLifeTime = ReadNextLifeTime(store.GetString(StoredKeys.NextLifeTime, ""), now, Offset);
+        if (currentLives < maxLives && WaitTooLong(now))
+        {
+            Log.Warning($"Stored \"{StoredKeys.NextLifeTime}\" is more than one life's wait away; the next life is due in {MinutesPerLife} minutes.");
+            SaveData();
+        }
         if (currentLives >= maxLives || now < nextLifeTime) return;
         var elapsed = (now - nextLifeTime).TotalMinutes;
-        var n = (int)(elapsed / MinutesPerLife);
+        var n = (int)Math.Min(elapsed / MinutesPerLife, maxLives);
         var candidate = currentLives + n + 1;
         if (candidate < maxLives)
         {
@@ -81,12 +89,23 @@ public sealed class LivesSystem : Component
     }
 
     /// <summary>An empty text is now; a text that cannot be read is now too, with a warning, and play goes on.</summary>
-    private static DateTime ReadNextLifeTime(string text, DateTime now)
+    private static DateTime ReadNextLifeTime(string text, DateTime now, TimeSpan offset)
     {
         if (text.Length == 0) return now;
-        if (LifeTimeText.TryRead(text, out var time)) return time;
-        Log.Warning($"Stored \"{StoredKeys.NextLifeTime}\" '{text}' could not be read; counting the next life as due now.");
+        if (LifeTimeText.TryRead(text, offset, out var time)) return time;
+        Log.Warning($"Stored \"{StoredKeys.NextLifeTime}\" '{LogText.Clip(text)}' could not be read; counting the next life as due now.");
         return now;
+    }
+
+    /// <summary>
+    /// A due time more than one life's wait from now (a clock or time zone moved, a damaged store) is brought back to
+    /// one wait from now, so no player waits longer than that for a life; true when it had to be.
+    /// </summary>
+    private bool WaitTooLong(DateTime now)
+    {
+        if ((nextLifeTime - now).TotalMinutes <= MinutesPerLife) return false;
+        nextLifeTime = now.AddMinutes(MinutesPerLife);
+        return true;
     }
 
     protected override void Update()
@@ -94,8 +113,9 @@ public sealed class LivesSystem : Component
         EnsureLoaded();
         if (currentLives >= maxLives) return;
         var now = Now;
+        if (WaitTooLong(now)) SaveData();
         if (now < nextLifeTime) return;
-        currentLives++;
+        AddLife();
         // The next period counts from the moment this life was granted.
         if (currentLives < maxLives) nextLifeTime = now.AddMinutes(MinutesPerLife);
         SaveData();
@@ -153,21 +173,29 @@ public sealed class LivesSystem : Component
             NotEnoughCoinsToaster();
             return;
         }
+        if (currentLives >= StoredRanges.MaxLives)
+        {
+            Log.Warning($"A life was not bought: {currentLives} lives is the most a player can hold.");
+            return;
+        }
         coins.RemoveCoins(LifePrice);
-        currentLives++;
+        AddLife();
         SaveData();
         GameObject.Screen?.Engine.Screens.LoadScreen(BuildIndex.Gameplay);
     }
 
+    /// <summary>One more life, saturating at the most a player can hold; the caller saves.</summary>
+    public void AddLife() => currentLives = StoredRanges.Add(StoredKeys.CurrentLives, currentLives, 1);
+
     public void LevelCompleteLife()
     {
-        currentLives++;
+        AddLife();
         SaveData();
     }
 
     public void LevelCompleted()
     {
-        currentLives++;
+        AddLife();
         SaveData();
     }
 
@@ -175,7 +203,7 @@ public sealed class LivesSystem : Component
     {
         var store = StoredKeys.Store;
         store.SetInt(StoredKeys.CurrentLives, currentLives);
-        store.SetString(StoredKeys.NextLifeTime, LifeTimeText.Write(nextLifeTime));
+        store.SetString(StoredKeys.NextLifeTime, LifeTimeText.Write(nextLifeTime, Offset));
         store.Flush();
     }
 
@@ -185,10 +213,11 @@ public sealed class LivesSystem : Component
         if (notEnoughCoins is null || notEnoughCoins.IsDestroyed) return;
         var gm = GameManager.instance;
         if (gm?.canvas is not null) gm.canvas.SortingOrder = GameManager.CanvasCovering;
+        // Once the toast has gone the interface comes down only over a board in play, not from under an end screen.
         ToastSlide.Play(notEnoughCoins, static () =>
         {
             var game = GameManager.instance;
-            if (game?.canvas is not null && !game.gamePause) game.canvas.SortingOrder = GameManager.CanvasInPlay;
+            if (game?.canvas is not null) game.BackTheCanvas();
         });
     }
 }

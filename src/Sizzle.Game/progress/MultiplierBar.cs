@@ -9,15 +9,23 @@ namespace Sizzle.Game.Progress;
 /// multiplier under it (2 at the ends, 3, 4 in the middle). Showing a rewarded advertisement stops the pin
 /// (<see cref="StopSelector"/>); when that advertisement pays out, <see cref="OnClaimClicked"/> credits
 /// <see cref="baseReward"/> times the multiplier, once. The advertisement also cancels the plain 20 coins of the
-/// next-level button, so a claimed multiplier replaces that reward instead of adding to it.
+/// next-level button, so a claimed multiplier replaces that reward instead of adding to it. The claim button shows
+/// the multiplier and the coins it pays; the paid coins fly to the win card's counter.
 /// </summary>
 public sealed class MultiplierBar : Component
 {
+    /// <summary>The reward id of the multiplier's video (after the five of the advertisements' table).</summary>
+    public const int RewardId = 5;
+
     private static readonly string[] Numbers = ["0", "1", "2", "3", "4"];
+    private readonly string?[] _totals = new string?[Numbers.Length];
 
     public RectTransform selectorPin = null!;
     public RectTransform barRect = null!;
     public Label? claimBtnText;
+
+    /// <summary>The coins the claim pays at the pin's multiplier, shown on the claim button beside it.</summary>
+    public Label? claimTotalText;
     public float moveDuration = 1.2f;
     public int baseReward = 20;
     public Tween pinTween;
@@ -47,7 +55,19 @@ public sealed class MultiplierBar : Component
         var multiplier = CalculateMultiplier();
         if (multiplier == lastMultiplier) return;
         lastMultiplier = multiplier;
+        Show(multiplier);
+    }
+
+    private void Show(int multiplier)
+    {
         if (claimBtnText is not null) claimBtnText.Text = Text(multiplier);
+        if (claimTotalText is null) return;
+        if (multiplier < 0 || multiplier >= _totals.Length)
+        {
+            claimTotalText.Text = (baseReward * multiplier).ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        claimTotalText.Text = _totals[multiplier] ??= (baseReward * multiplier).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The multiplier for the pin where it is now.</summary>
@@ -77,7 +97,7 @@ public sealed class MultiplierBar : Component
         if (!pinTween.IsPlaying) return;
         pinTween.Pause();
         finalMultiplier = CalculateMultiplier();
-        if (claimBtnText is not null) claimBtnText.Text = Text(finalMultiplier);
+        Show(finalMultiplier);
     }
 
     /// <summary>Pays the multiplied reward (rewarded advertisement, reward id 5); only the first claim pays.</summary>
@@ -94,9 +114,7 @@ public sealed class MultiplierBar : Component
         var coins = CurrencyManager.instance;
         if (coins is null) return;
         coins.AddCoins(total);
-        var gm = GameManager.instance;
-        if (gm?.levelCompleteText is not null)
-            gm.levelCompleteText.Text = coins.GetCoins().ToString(CultureInfo.InvariantCulture);
+        GameManager.instance?.PaidOnWinCard(total);
     }
 
     private static string Text(int multiplier) =>

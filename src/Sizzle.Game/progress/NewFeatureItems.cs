@@ -55,8 +55,8 @@ public sealed class NewFeatureItems : Component
     public void UpdateFillBar()
     {
         var interval = Interval;
-        var w = StoredKeys.GetInt(LEVEL_FOR_FEATURE) + 1;
-        StoredKeys.SetInt(LEVEL_FOR_FEATURE, w);
+        StoredKeys.AddInt(LEVEL_FOR_FEATURE, 1);
+        var w = StoredKeys.GetInt(LEVEL_FOR_FEATURE);
         fillbar?.FillTo(RatioSmooth(w, interval), 0.15f).SetDelay(0.5f);
         if (w >= interval)
         {

@@ -42,6 +42,9 @@ public static class StoredKeys
     public const string IsFreezerTut = "isFreezerTut";
     public const string LevelNumberForFeature = "LevelNumberForFeature";
 
+    /// <summary>The extra slots' hint was shown (the first time a tapped item went into a slot): 0 not yet, 1 shown.</summary>
+    public const string SlotsHint = "slotsHint";
+
     /// <summary>The store of the running engine.</summary>
     public static Sizzle.Platform.KeyValueStore Store =>
         Sizzle.Platform.Engine.Current?.Store ?? throw new InvalidOperationException("No engine is running.");
@@ -49,6 +52,9 @@ public static class StoredKeys
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    /// <summary>Adds <paramref name="delta"/> to a stored number, saturating at the ends of its range (<see cref="StoredRanges"/>).</summary>
+    public static void AddInt(string key, int delta) => SetInt(key, StoredRanges.Add(key, GetInt(key), delta));
 
     public static void Save() => Store.Flush();
 

@@ -44,7 +44,11 @@ public static class GameplayScreen
         var canvas = Canvas.Create("Canvas", GameManager.CanvasCovering);
         canvas.GameObject.SetActive(false);
 
-        var gm = new GameManager { leveldata = levels, canvas = canvas, itemImages = FoodIcons() };
+        var gm = new GameManager
+        {
+            leveldata = levels, canvas = canvas, itemImages = FoodIcons(SpriteNames.FoodPrefix),
+            ghostImages = FoodIcons(SpriteNames.GhostPrefix),
+        };
         gm.grillCounterMaker = grill => GrillCounter(gm, grill);
         var boxManager = BuildBoxRow(board.Transform, gm);
         var slots = BuildSlotRow(board.Transform, gm);
@@ -60,7 +64,8 @@ public static class GameplayScreen
         gm.stars = starBurst.AddComponent(new ParticleBurst
         {
             Sprite = Ui.Sprite(SpriteNames.Star), Count = 10, Lifetime = 0.5f, MinSpeed = 2, MaxSpeed = 5, Gravity = -4,
-            StartSize = 0.5f, EndSize = 0.1f, SortingOrder = 1001,
+            // Over the play bar's star while the board is in play, under every panel.
+            StartSize = 0.5f, EndSize = 0.1f, SortingOrder = GameManager.CanvasCovering - 1,
         });
 
         var audio = BuildAudio(board.Transform);
@@ -70,12 +75,22 @@ public static class GameplayScreen
         GameplayInterface.Build(canvas, gm, audio, tutorials);
         OfferPanels.Build(canvas, gm);
         PowerUpPanels.Build(canvas, board.Transform, gm);
+        BackOnPowerUpPopUps(canvas, gm);
         for (var i = 0; i < ExtraSlotsHandler.FreezerTutorialItems; i++) gm.tutItem.Add(BoardPieces.CreateItemTemplate(BoxType.tomato).GameObject);
         Services.AnalyticsManager.Instance?.OnGameplaySceneLoaded();
         board.AddComponent(gm);
 
         canvas.GameObject.SetActive(true);
         board.SetActive(true);
+    }
+
+    /// <summary>The power-ups' pop-ups answer the back key with their own close button, as every other panel does.</summary>
+    private static void BackOnPowerUpPopUps(Canvas canvas, GameManager gm)
+    {
+        var back = canvas.GameObject.GetComponent<Frontend.BackKeyPanels>()!;
+        foreach (var popUp in new[] { gm.popUpsPanel, gm.spatulaPopup, gm.freezerPopup, gm.shufflePopup, gm.addPLate })
+            if (popUp?.Transform.Find("Card/" + PowerUpPanels.CloseButton)?.GameObject.GetComponent<Button>() is { } close)
+                back.Add(popUp, close);
     }
 
     /// <summary>
@@ -91,11 +106,12 @@ public static class GameplayScreen
         return label;
     }
 
-    private static List<FoodImages> FoodIcons()
+    /// <summary>The food pictures under <paramref name="prefix"/> (the icons, or their faded copies), one per food type.</summary>
+    private static List<FoodImages> FoodIcons(string prefix)
     {
         var table = new List<FoodImages>(SpriteNames.FoodTypeNames.Count);
         for (var i = 0; i < SpriteNames.FoodTypeNames.Count; i++)
-            table.Add(new FoodImages((BoxType)i, Ui.Sprite(SpriteNames.FoodPrefix + SpriteNames.FoodTypeNames[i])));
+            table.Add(new FoodImages((BoxType)i, Ui.Sprite(prefix + SpriteNames.FoodTypeNames[i])));
         return table;
     }
 
@@ -182,6 +198,7 @@ public static class GameplayScreen
             hammerSound = Source(SoundNames.IceCrack),
             wandSound = Source(SoundNames.ComboName(6)),
             chestboxOpen = Source(SoundNames.ChestOpen),
+            coinSound = Source(SoundNames.Coins),
             winSoundScreen = Source(SoundNames.WinScreen),
             TrayAppear = Source(SoundNames.TrayAppear),
             comboAudioClips = combo,

@@ -19,8 +19,6 @@ public static class MainMenuScreen
 
     public static void Build(Screen screen, MenuLinks links, int levelCount = 0)
     {
-        MenuBackground.Build();
-
         var canvas = Canvas.Create("Menu canvas", CanvasOrder);
         canvas.GameObject.SetActive(false);
         var root = canvas.Transform;
@@ -30,6 +28,7 @@ public static class MainMenuScreen
         var audio = MenuAudio.Build(owner.Transform);
 
         var slider = BuildSlider(root);
+        MenuBackground.Build(slider.panels[MenuSlider.HomePanel]);
         menu.mainMenuManager = slider;
         var panels = slider.panels;
         ShopPanel.Build(panels[0].Transform, menu);

@@ -1,53 +1,52 @@
 using System.Numerics;
+using Sizzle.Art;
 using Sizzle.Game.Board;
+using Sizzle.Game.Frontend;
 using Sizzle.Game.Progress;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Screens;
 
 /// <summary>
-/// Fills the gameplay interface's offer and reward pieces: the win screen's multiplier bar and chest bar, the chest
-/// panel with its opening animation and its two claims, the continue and add-box panels with their coin and video
-/// buttons, the free box of the tutorial, the panel that sells a life, and the two toasts. It works on the panels
-/// the interface already made (found through the controller's fields) and builds any that are missing.
+/// The gameplay screen's offers: the chest panel with its opening animation and its two claims, the add-box
+/// panel of a tapped locked box, the tutorial's free box, the panel that sells a life, the cover before an
+/// interstitial, and the two toasts. Every panel shows what it pays or costs, and is registered with the back key
+/// with the button that declines or closes it.
 /// </summary>
 public static class OfferPanels
 {
     public const int ChestInterval = 5;
     public const float ChestFrameSeconds = 0.12f;
 
-    private static readonly Vector2 HalfButton = new(380, 130);
-    private static readonly Vector2 LowButton = new(380, 110);
-    private static readonly string[] ChestFrames =
-    [
-        "board/chest_closed", "board/chest_opening_1", "board/chest_opening_2", "board/chest_opening_3",
-        "board/chest_opening_4", "board/chest_open",
-    ];
+    /// <summary>
+    /// Where the toasts rest while shown: low on the screen, under every panel's card and over the power-up bar
+    /// (lifted with it over the banner), clear of every panel's text. They wait out of sight below.
+    /// </summary>
+    public static readonly Vector2 ToastPlace = new(0, -660);
 
     /// <summary>Call once from the gameplay screen builder, after the interface was built on <paramref name="canvas"/>.</summary>
     public static void Build(Canvas canvas, GameManager gm)
     {
         var root = canvas.Transform;
+        var back = canvas.GameObject.GetComponent<BackKeyPanels>() ?? canvas.GameObject.AddComponent<BackKeyPanels>();
+        BuildChestPanel(root, gm, back);
+        BuildAddBoxPanel(root, gm, back);
+        BuildFreeBox(root, gm, back);
+        BuildLifeShop(root, gm, back);
+        BuildWaitPanels(root, gm, back);
         BuildToasts(root, gm);
-        BuildWinScreen(root, gm);
-        BuildChestPanel(root, gm);
-        BuildContinuePanel(root, gm);
-        BuildAddBoxPanel(root, gm);
-        BuildFreeBox(root, gm);
-        BuildLifeShop(root, gm);
-        // Toasts play over every panel.
-        gm.notEnoughCoins?.Transform.SetAsLastSibling();
-        gm.noAdsAvailable?.Transform.SetAsLastSibling();
     }
 
     /// <summary>Toasts wait, switched on, out of sight below the screen; the slide brings them up.</summary>
     public static void BuildToasts(Transform root, GameManager gm)
     {
-        gm.notEnoughCoins ??= Ui.Toast(root, "Not enough coins", "Not enough coins!", Vector2.Zero, new Vector2(700, 140));
-        gm.noAdsAvailable ??= Ui.Toast(root, "No ads available", "No video right now. Try again soon!", Vector2.Zero,
+        gm.notEnoughCoins ??= Ui.Toast(root, "Not enough coins", "Not enough coins!", ToastPlace, new Vector2(700, 140));
+        gm.noAdsAvailable ??= Ui.Toast(root, "No ads available", "No video right now. Try again soon!", ToastPlace,
             new Vector2(860, 140));
         Park(gm.notEnoughCoins);
         Park(gm.noAdsAvailable);
+        gm.liftedOverBanner.Add(gm.notEnoughCoins.Transform.Parent!.GameObject.GetComponent<RectTransform>()!);
+        gm.liftedOverBanner.Add(gm.noAdsAvailable.Transform.Parent!.GameObject.GetComponent<RectTransform>()!);
         if (LivesSystem.instance is { } lives) lives.notEnoughCoins = gm.notEnoughCoins;
     }
 
@@ -60,175 +59,133 @@ public static class OfferPanels
     }
 
     /// <summary>
-    /// The chest bar above the win card and the multiplier bar below it; the video button claims the multiplier.
-    /// The coins fly to the counter a moment after the card opens.
+    /// The chest panel: the chest opens ("animation") a second after it shows and the panel says what it holds;
+    /// claim it, or claim it twice with a video. The claimed coins fly to the panel's coin counter.
     /// </summary>
-    public static void BuildWinScreen(Transform root, GameManager gm)
+    public static void BuildChestPanel(Transform root, GameManager gm, BackKeyPanels back)
     {
-        var win = gm.levelCompleteOriginalPanel ?? Ui.Modal(root, "Level complete", "Level Complete!", new Vector2(880, 980)).Panel;
-        gm.levelCompleteOriginalPanel = win;
-        gm.newFeatureItem = BuildChestBar(win.Transform);
-        gm.multiplier = BuildMultiplierBar(win.Transform, gm);
-        if (win.GetComponent<WinCoinsCue>() is null) win.AddComponent(new WinCoinsCue());
-    }
-
-    private static NewFeatureItems BuildChestBar(Transform parent)
-    {
-        var back = Ui.Image(parent, "Chest bar", "board/filler_bar_back", Ui.Centre, new Vector2(-60, 620), new Vector2(700, 64));
-        var fill = Ui.Image(back.Transform, "Fill", "board/filler_bar_fill", Ui.Centre, Vector2.Zero, new Vector2(680, 48));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        var text = Ui.Text(back.Transform, "Progress", "", 40, Ui.Centre, Vector2.Zero, new Vector2(300, 60));
-        var chest = Ui.Image(back.Transform, "Chest", "board/chest_closed", Ui.Centre, new Vector2(420, 10), new Vector2(130, 120));
-        var value = Ui.Text(chest.Transform, "Value", "", 36, Ui.Centre, new Vector2(0, -80), new Vector2(200, 50));
-        var bar = back.GameObject.AddComponent<NewFeatureItems>();
-        bar.value = ChestInterval;
-        bar.fillbar = fill;
-        bar.progressBarText = text;
-        bar.featuresPlaceholder = chest;
-        bar.coinText = value;
-        return bar;
-    }
-
-    private static MultiplierBar BuildMultiplierBar(Transform parent, GameManager gm)
-    {
-        var bar = Ui.Image(parent, "Multiplier bar", null, Ui.Centre, new Vector2(0, -610), new Vector2(800, 80));
-        bar.Color = new Color(0.25f, 0.14f, 0.07f, 0.9f);
-        int[] bands = [2, 3, 4, 3, 2];
-        for (var i = 0; i < bands.Length; i++)
-        {
-            var band = Ui.Image(bar.Transform, "Band " + (i + 1), null, Ui.Centre, new Vector2(-320 + 160 * i, 0), new Vector2(154, 64));
-            band.Color = bands[i] switch { 4 => new Color(0.95f, 0.55f, 0.15f), 3 => new Color(0.95f, 0.78f, 0.25f), _ => new Color(0.6f, 0.8f, 0.35f) };
-            Ui.Text(band.Transform, "Times", "x" + bands[i], 40, Ui.Centre, Vector2.Zero, new Vector2(150, 60));
-        }
-        var pin = Ui.Image(bar.Transform, "Pin", null, Ui.Centre, Vector2.Zero, new Vector2(20, 120));
-        pin.Color = Color.White;
-        var multiplier = bar.GameObject.AddComponent<MultiplierBar>();
-        multiplier.barRect = bar.GetComponent<RectTransform>()!;
-        multiplier.selectorPin = pin.GetComponent<RectTransform>()!;
-
-        var claim = gm.videoCoinBtn ?? Ui.Button(parent, "Double coins", "ui/button_yellow", "2", Ui.Centre, new Vector2(0, -720), HalfButton);
-        gm.videoCoinBtn = claim;
-        claim.RemoveAllListeners();
-        claim.Interactable = true;
-        claim.AddListener(() => gm.ShowRewardedAd(5));
-        multiplier.claimButton = claim;
-        multiplier.claimBtnText = ClaimCaption(claim);
-        Ui.Text(bar.Transform, "Hint", "Watch a video to stop the pin and win up to x4!", 34, Ui.Centre, new Vector2(0, 80),
-            new Vector2(800, 50));
-        return multiplier;
-    }
-
-    /// <summary>
-    /// The claim button's caption holds the multiplier as a bare number; a fixed "Video x" before it makes the
-    /// button read "Video x3".
-    /// </summary>
-    private static Label? ClaimCaption(Button claim)
-    {
-        var caption = claim.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
-        if (caption is null || claim.Transform.Find("Claim prefix") is not null) return caption;
-        var height = claim.GetComponent<RectTransform>()!.Size.Y;
-        // Both centred in rectangles that just hold them, so the two read as one word.
-        caption.GetComponent<RectTransform>()!.Place(Ui.Centre, new Vector2(88, 0), new Vector2(60, height));
-        // The pin starts at the left end, in the x2 band.
-        caption.Text = "2";
-        var prefix = Ui.Text(claim.Transform, "Claim prefix", "Video x", caption.FontSize, Ui.Centre,
-            new Vector2(-17, 0), new Vector2(220, height));
-        prefix.Transform.SetSiblingIndex(caption.Transform.GetSiblingIndex());
-        return caption;
-    }
-
-    /// <summary>The chest panel: the chest opens ("animation") a second after it shows; claim, or claim twice with a video.</summary>
-    public static void BuildChestPanel(Transform root, GameManager gm)
-    {
-        var panel = gm.ChestOpen ?? Ui.Modal(root, "Chest", "Chest!", new Vector2(880, 760)).Panel;
+        var (panel, card) = Ui.Modal(root, "Chest", "Chest!", Ui.CardSize);
         gm.ChestOpen = panel;
-        var card = panel.Transform.GetChild(0);
-        // As tall as the win card under it, so no part of that card shows round the chest.
-        card.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(880, 980);
-        card.Find("Close")?.GameObject.SetActive(false);
-        var picture = Ui.Image(card, "Chest picture", "board/chest_closed", Ui.Centre, new Vector2(0, 90), new Vector2(330, 300));
+        // The chest stands over the coin counter, so its coins fly straight down to it past no text; its value beside it.
+        var picture = Ui.Picture(card, SpriteNames.ChestClosed, new Vector2(-90, 215), new Vector2(300, 270));
+        picture.PreserveAspect = false;
         var player = picture.GameObject.AddComponent<ChestAnimationPlayer>();
         var frames = new List<Sprite>();
-        foreach (var name in ChestFrames)
+        foreach (var name in SpriteNames.ChestAnimationFrames)
             if (Ui.Sprite(name) is { } sprite) frames.Add(sprite);
-        if (frames.Count > 0) player.AddClip("animation", frames.ToArray(), ChestFrameSeconds);
+        if (frames.Count > 0) player.AddClip(SpriteNames.ChestClipName, frames.ToArray(), ChestFrameSeconds);
         gm.chestPlayer = player;
-        var worth = Ui.Text(card, "Chest value", "", 56, Ui.Centre, new Vector2(0, -110), new Vector2(500, 80), Ui.Ink);
-        panel.AddComponent(new ChestValueLabel { label = worth });
+        var worth = Ui.Text(card, "Chest value", "", 64, Ui.Centre, new Vector2(230, 215), new Vector2(200, 80), Ui.Ink);
 
-        var claim = Ui.Button(card, "Claim", "ui/button_green", "Claim", Ui.Centre, new Vector2(-210, -250), HalfButton);
+        Ui.Image(card, "Counter plate", SpriteNames.PanelInner, Ui.Centre, new Vector2(-10, -60), new Vector2(380, 96));
+        gm.chestCoinsText = Ui.CoinAmount(card, "Coins", "0", new Vector2(-50, -60), 48);
+        gm.chestCounter = card.Find("Coins coin")!.GameObject;
+
+        var claim = Ui.PriceButton(card, "Claim", SpriteNames.ButtonGreen, 150, new Vector2(-205, -290), Ui.HalfButton, "Claim");
         claim.AddListener(() => gm.ClaimChestBox(claim));
-        var twice = Ui.Button(card, "Claim twice", "ui/button_yellow", "x2 Video", Ui.Centre, new Vector2(210, -250), HalfButton);
+        var twice = Ui.Button(card, "Claim twice", SpriteNames.ButtonYellow, "", Ui.Centre, new Vector2(205, -290), Ui.HalfButton);
+        Ui.Image(twice.Transform, "Video", SpriteNames.Video, Ui.Centre, new Vector2(-120, 2), new Vector2(62, 62));
+        Ui.Text(twice.Transform, "Times", "x2", 46, Ui.Centre, new Vector2(-55, 0), new Vector2(60, 56));
+        Ui.Image(twice.Transform, "Coin", SpriteNames.Coin, Ui.Centre, new Vector2(15, 2), new Vector2(58, 58));
+        var twiceAmount = Ui.Text(twice.Transform, "Price", "300", 46, Ui.Centre, new Vector2(100, 0), new Vector2(110, 56),
+            align: TextAlign.Left);
         twice.AddListener(() => gm.ShowRewardedAd(3));
-    }
-
-    /// <summary>The continue offer after a loss: 80 coins or a video for a box for the food in the slots.</summary>
-    public static void BuildContinuePanel(Transform root, GameManager gm)
-    {
-        var panel = gm.continuePanel ?? Ui.Modal(root, "Continue panel", "Keep playing?", new Vector2(880, 980)).Panel;
-        gm.continuePanel = panel;
-        var card = panel.Transform.GetChild(0);
-        var buy = card.Find("Continue")?.GameObject.GetComponent<Button>()
-                  ?? Ui.Button(card, "Continue", "ui/button_green", "80", Ui.Centre, Vector2.Zero, HalfButton);
-        buy.GetComponent<RectTransform>()!.Place(Ui.Centre, new Vector2(-210, -100), HalfButton);
-        buy.RemoveAllListeners();
-        buy.Interactable = true;
-        buy.Bind(gm, nameof(GameManager.UnlockBoxForContinue));
-        var video = Ui.Button(card, "Continue with video", "ui/button_yellow", "Video", Ui.Centre, new Vector2(210, -100), HalfButton);
-        video.AddListener(() => gm.ShowRewardedAd(1));
-        if (gm.resumeButton?.GetComponent<Button>() is { } back)
+        panel.AddComponent(new ChestValueLabel
         {
-            back.RemoveAllListeners();
-            back.Bind(gm, nameof(GameManager.ResumeButton));
-        }
+            label = worth, claimAmount = claim.Transform.Find("Price")?.GameObject.GetComponent<Label>(), twiceAmount = twiceAmount,
+        });
+        back.Add(panel, claim);
     }
 
     /// <summary>The add-box panel of a tapped locked box: 80 coins or a video; either closes it and play goes on.</summary>
-    public static void BuildAddBoxPanel(Transform root, GameManager gm)
+    public static void BuildAddBoxPanel(Transform root, GameManager gm, BackKeyPanels back)
     {
-        var panel = gm.addBoxesPanel ?? Ui.Modal(root, "Add box panel", "More boxes", new Vector2(880, 760)).Panel;
+        var (panel, card) = Ui.Modal(root, "Add box panel", "More boxes", Ui.CardSize);
         gm.addBoxesPanel = panel;
-        var card = panel.Transform.GetChild(0);
-        var buy = Ui.Button(card, "Buy box", "ui/button_green", "80", Ui.Centre, new Vector2(-210, -100), LowButton);
+        Ui.Picture(card, SpriteNames.BoxLocked, new Vector2(0, 280), new Vector2(240, 185));
+        Ui.Line(card, "Text", "Open this box to make room\nfor more food.", 110);
+        var buy = Ui.PriceButton(card, "Buy box", SpriteNames.ButtonGreen, GameManager.BoxPrice, new Vector2(-205, -110), Ui.HalfButton);
         buy.AddListener(() =>
         {
             gm.UnlockBox();
             panel.SetActive(false);
             gm.PauseGame(false);
         });
-        var video = Ui.Button(card, "Box with video", "ui/button_yellow", "Video", Ui.Centre, new Vector2(210, -100), LowButton);
+        var video = Ui.VideoButton(card, "Box with video", "Free box", new Vector2(205, -110), Ui.HalfButton);
         video.AddListener(() => gm.ShowRewardedAd(2));
+        var close = Ui.Button(card, "Close", SpriteNames.ButtonRed, "Not now", Ui.Centre, new Vector2(0, -290), Ui.WideButton);
+        close.AddListener(() =>
+        {
+            panel.SetActive(false);
+            gm.letsPlay = false;
+            gm.PauseGame(false);
+        });
+        back.Add(panel, close);
     }
 
-    /// <summary>The tutorial's free box: its button opens the box for nothing.</summary>
-    public static void BuildFreeBox(Transform root, GameManager gm)
+    /// <summary>The tutorial's free box: its one button opens a locked box for nothing.</summary>
+    public static void BuildFreeBox(Transform root, GameManager gm, BackKeyPanels back)
     {
-        var panel = gm.UnlockBoxFree ?? Ui.Modal(root, "Free box", "Free box!", new Vector2(880, 760)).Panel;
+        var (panel, card) = Ui.Modal(root, "Free box", "Free box!", Ui.CardSize);
         gm.UnlockBoxFree = panel;
-        var card = panel.Transform.GetChild(0);
-        var open = card.Find("Close")?.GameObject.GetComponent<Button>()
-                   ?? Ui.Button(card, "Close", "ui/button_green", "Open", Ui.Centre, new Vector2(0, -230), HalfButton);
-        open.RemoveAllListeners();
-        if (open.Transform.Find("Caption")?.GameObject.GetComponent<Label>() is { } caption) caption.Text = "Open free";
+        Ui.Picture(card, SpriteNames.GiftBox, new Vector2(0, 250), new Vector2(260, 260));
+        Ui.Line(card, "Text", "A box on the house! It opens one\nof the locked boxes beside the row.", 20, 42);
+        var open = Ui.Button(card, "Close", SpriteNames.ButtonGreen, "Open it free", Ui.Centre, new Vector2(0, -250), Ui.WideButton);
         open.AddListener(() =>
         {
             gm.UnlockBoxtUTORIAL();
             panel.SetActive(false);
             gm.PauseGame(false);
         });
+        back.Add(panel, open);
     }
 
-    /// <summary>The panel that sells a life: 120 coins (and the next level at once) or a video.</summary>
-    public static void BuildLifeShop(Transform root, GameManager gm)
+    /// <summary>
+    /// The panel that sells a life, laid out as the main menu's: when the next life comes, 120 coins for a life
+    /// (and the next level at once), a life for a video, or close.
+    /// </summary>
+    public static void BuildLifeShop(Transform root, GameManager gm, BackKeyPanels back)
     {
-        var panel = gm.getMoreLife ?? Ui.Modal(root, "Get more lives", "Out of lives", new Vector2(880, 760)).Panel;
+        var (panel, card) = Ui.Modal(root, "Get more lives", "Out of lives", Ui.CardSize);
         gm.getMoreLife = panel;
-        var card = panel.Transform.GetChild(0);
-        var buy = Ui.Button(card, "Buy life", "ui/button_green", "120", Ui.Centre, new Vector2(-210, -100), LowButton);
+        Ui.Picture(card, SpriteNames.Heart, new Vector2(0, 285), new Vector2(150, 150));
+        Ui.Line(card, "Next life", "Next life in", 160);
+        gm.getMoreLivesText = Ui.Text(card, "Timer", "Full!", 72, Ui.Centre, new Vector2(0, 80), new Vector2(240, 84), Ui.Ink);
+        var buy = LifeButton(card, new Vector2(0, -60));
         buy.Bind(gm, nameof(GameManager.GetMoreLives));
-        var video = Ui.Button(card, "Life with video", "ui/button_yellow", "Video", Ui.Centre, new Vector2(210, -100), LowButton);
+        var video = Ui.VideoButton(card, "Life with video", "Watch a video: +1 life", new Vector2(0, -210), LifeShopButton);
         video.AddListener(() => gm.ShowRewardedAd(0));
+        var close = Ui.Button(card, "Close", SpriteNames.ButtonRed, "Close", Ui.Centre, new Vector2(0, -360), LifeShopButton);
+        close.AddListener(() => panel.SetActive(false));
+        back.Add(panel, close);
+    }
+
+    public static readonly Vector2 LifeShopButton = new(680, 130);
+
+    /// <summary>
+    /// The button that buys a life for 120 coins. At full lives its caption says the life is one above full (the
+    /// next level start uses it at once); below, that it buys a life and plays.
+    /// </summary>
+    public static Button LifeButton(Transform card, Vector2 position)
+    {
+        var buy = Ui.PriceButton(card, "Buy life", SpriteNames.ButtonGreen, LivesSystem.LifePrice, position, LifeShopButton,
+            LifeOfferCaption.AboveFull, 40);
+        buy.GameObject.AddComponent(new LifeOfferCaption { caption = buy.Transform.Find("Caption")?.GameObject.GetComponent<Label>() });
+        return buy;
+    }
+
+    /// <summary>The cover before an interstitial, and the new-feature screen.</summary>
+    private static void BuildWaitPanels(Transform root, GameManager gm, BackKeyPanels back)
+    {
+        var (ads, adsCard) = Ui.Modal(root, "Ads loading", "", new Vector2(700, 300));
+        Ui.Layer(ads.GetComponent<Image>()!, Ui.CoverLayer);
+        Ui.Line(adsCard, "Text", "Please wait...", 0, 56, 600);
+        gm.adsLoading = ads;
+
+        var (feature, featureCard) = Ui.Modal(root, "New feature", "New feature!", new Vector2(880, 760));
+        var ok = Ui.Button(featureCard, "Close", SpriteNames.ButtonGreen, "Great!", Ui.Centre, new Vector2(0, -230), Ui.WideButton);
+        ok.AddListener(() => feature.SetActive(false));
+        gm.newFeatureGotScreen = feature;
+        back.Add(feature, ok);
     }
 }

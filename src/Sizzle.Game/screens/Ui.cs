@@ -4,8 +4,11 @@ using Sizzle.Platform;
 
 namespace Sizzle.Game.Screens;
 
-/// <summary>Small builders for interface pieces on the 1080 x 1920 reference canvas (y up, anchors 0..1).</summary>
-internal static class Ui
+/// <summary>
+/// Small builders for interface pieces on the 1080 x 1920 reference canvas (y up, anchors 0..1). The panel style
+/// (title plate, picture, price and video buttons, layers) is in Ui.Panels.
+/// </summary>
+internal static partial class Ui
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -65,27 +68,4 @@ internal static class Ui
         return button;
     }
 
-    /// <summary>A full-screen cover that blocks the board, with a card in the middle; starts hidden.</summary>
-    public static (GameObject Panel, Transform Card) Modal(Transform parent, string name, string title, Vector2 cardSize,
-        bool active = false)
-    {
-        var cover = Image(parent, name, null, Centre, Vector2.Zero, Vector2.Zero, blocks: true);
-        cover.GetComponent<RectTransform>()!.Stretch();
-        cover.Color = Dim;
-        var card = Image(cover.Transform, "Card", SpriteNames.Panel, Centre, Vector2.Zero, cardSize);
-        card.RaycastTarget = true;
-        if (title.Length > 0)
-            Text(card.Transform, "Title", title, 72, Top, new Vector2(0, -90), new Vector2(cardSize.X - 80, 100), Ink);
-        cover.GameObject.SetActive(active);
-        return (cover.GameObject, card.Transform);
-    }
-
-    /// <summary>A small non-blocking note over the board (toasts, hints).</summary>
-    public static GameObject Toast(Transform parent, string name, string text, Vector2 position, Vector2 size)
-    {
-        var back = Image(parent, name, SpriteNames.Toast, Centre, position, size);
-        Text(back.Transform, "Text", text, 42, Centre, Vector2.Zero, size - new Vector2(60, 20), Cream);
-        back.GameObject.SetActive(false);
-        return back.GameObject;
-    }
 }

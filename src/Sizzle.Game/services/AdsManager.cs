@@ -43,6 +43,27 @@ public sealed class AdsManager : Component
 
     private bool _listening;
     private bool _rewardedThisShow;
+
+    private bool _pausedForAd;
+
+    /// <summary>
+    /// A full-screen advertisement holds the game still while it shows, as a phone does under one: otherwise boxes
+    /// go on closing under a video for a box, and the box is gone by the time the reward comes.
+    /// </summary>
+    private void HoldStill(bool showing)
+    {
+        if (showing)
+        {
+            if (_pausedForAd || GameTime.TimeScale == 0) return;
+            _pausedForAd = true;
+            GameTime.TimeScale = 0;
+            return;
+        }
+        if (!_pausedForAd) return;
+        _pausedForAd = false;
+        // A reward that gave the board back (a continue) has set the time running itself; anything else resumes here.
+        if (GameTime.TimeScale == 0 && GameManager.instance is not { gamePause: true }) GameTime.TimeScale = 1;
+    }
     private bool _interstitialHandlers;
     private bool _rewardedHandlers;
     private bool _bannerHandlers;
@@ -119,6 +140,12 @@ public sealed class AdsManager : Component
     public void ShowInterstitialAd()
     {
         if (service is null) return;
+        // The player is still on a video (a chest claimed twice goes on while it plays): no second advertisement over it.
+        if (RewardedShowing)
+        {
+            Log.Info("Interstitial skipped: a rewarded ad is still on screen.");
+            return;
+        }
         if (service.IsAdReady(AdFormat.Interstitial, InterstitialAdUnitId))
             service.ShowAd(AdFormat.Interstitial, InterstitialAdUnitId);
         else
@@ -144,6 +171,7 @@ public sealed class AdsManager : Component
         {
             currentid = id;
             _rewardedThisShow = false;
+            RewardedShowing = true;
             service.ShowAd(AdFormat.Rewarded, RewardedAdUnitId);
         }
         else
@@ -209,7 +237,11 @@ public sealed class AdsManager : Component
                 Log.Warning("Interstitial failed to display with error code: " + Code(n));
                 LoadInterstitial();
                 break;
+            case AdNotificationKind.Displayed:
+                HoldStill(true);
+                break;
             case AdNotificationKind.Hidden:
+                HoldStill(false);
                 Log.Info("Interstitial dismissed");
                 LoadInterstitial();
                 break;
@@ -218,6 +250,12 @@ public sealed class AdsManager : Component
                 break;
         }
     }
+
+    /// <summary>
+    /// True from a rewarded advertisement's show (or display) to its closing: a reward paid meanwhile is shown to the
+    /// player (its coins flying) once the advertisement is out of the way, and no interstitial is shown over it.
+    /// </summary>
+    public bool RewardedShowing { get; private set; }
 
     private void OnRewarded(AdNotification n)
     {
@@ -233,17 +271,23 @@ public sealed class AdsManager : Component
                 Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
                 break;
             case AdNotificationKind.DisplayFailed:
+                HoldStill(false);
                 Log.Warning("Rewarded ad failed to display with error code: " + Code(n));
+                RewardedShowing = false;
                 LoadRewardedAd();
                 break;
             case AdNotificationKind.Displayed:
+                HoldStill(true);
                 Log.Info("Rewarded ad displayed");
+                RewardedShowing = true;
                 break;
             case AdNotificationKind.Clicked:
                 Log.Info("Rewarded ad clicked");
                 break;
             case AdNotificationKind.Hidden:
+                HoldStill(false);
                 Log.Info("Rewarded ad dismissed");
+                RewardedShowing = false;
                 LoadRewardedAd();
                 if (!_rewardedThisShow) GameManager.instance?.RewardedAdClosedEarly(currentid);
                 break;
@@ -278,7 +322,7 @@ public sealed class AdsManager : Component
             case 0:
                 if (LivesSystem.instance is { } lives)
                 {
-                    lives.currentLives++;
+                    lives.AddLife();
                     lives.SaveData();
                 }
                 break;

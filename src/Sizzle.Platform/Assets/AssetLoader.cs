@@ -12,6 +12,8 @@ public sealed class AssetLoader
 {
     private readonly ConcurrentDictionary<Type, Func<string, CancellationToken, Task<object?>>> providers = new();
     private readonly ConcurrentQueue<AssetHandle> finished = new();
+    private readonly object running = new();
+    private int inFlight;
 
     /// <summary>Registers the provider of type <typeparamref name="T"/>, replacing any earlier one.</summary>
     public void Register<T>(Func<string, T> provider)
@@ -43,6 +45,7 @@ public sealed class AssetLoader
                 $"No asset provider is registered for {typeof(T).Name}, so asset {guid} cannot be loaded."));
             return handle;
         }
+        lock (running) inFlight++;
         _ = Run(handle, provider);
         return handle;
     }
@@ -81,6 +84,27 @@ public sealed class AssetLoader
         }
         // Queued whatever happened; Pump decides on the main loop what the handle makes of it.
         finished.Enqueue(handle);
+        lock (running)
+        {
+            inFlight--;
+            Monitor.PulseAll(running);
+        }
+    }
+
+    /// <summary>
+    /// Blocks until every load started has finished (or <paramref name="patience"/> has passed), so that the next
+    /// <see cref="Pump"/> delivers them all: a host on a manual clock (the headless runs) then sees each load end at
+    /// the same frame whatever the machine's speed. Never call it from game code.
+    /// </summary>
+    public void WaitForPending(TimeSpan patience)
+    {
+        lock (running)
+        {
+            while (inFlight > 0)
+            {
+                if (!Monitor.Wait(running, patience)) return;
+            }
+        }
     }
 
     // The parser forgives surrounding spaces; a reference does not get to carry anything but the GUID itself.

@@ -74,8 +74,15 @@ public static class Log
             sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
     }
 
+    /// <summary>
+    /// The longest message an entry keeps (a crash report with its stack fits); anything longer is cut, so no
+    /// outside text can flood the log.
+    /// </summary>
+    public const int MaxMessageLength = 16 * 1024;
+
     private static void Emit(LogLevel level, string message)
     {
+        message = LogText.Clip(message, MaxMessageLength);
         var entry = new LogEntry(TimeProvider.System.GetUtcNow().UtcDateTime, level, message);
         // Copy-on-write array: writers never take the gate, so a sink that logs (a failing file) cannot deadlock.
         ILogSink[] current = sinks;

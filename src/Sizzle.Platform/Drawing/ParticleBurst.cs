@@ -52,7 +52,7 @@ public sealed class ParticleBurst : Component
     {
         Reserve();
         var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
-        var random = GameRandom.Shared;
+        var random = GameRandom.Effects;
         for (var i = 0; i < Count; i++)
         {
             var angle = random.Range(0f, MathF.Tau);

@@ -30,6 +30,15 @@ public sealed class PointerInput
     /// <summary>The last interface element or world object the pointer pressed (for tests and diagnostics).</summary>
     public string? LastPressedName { get; private set; }
 
+    /// <summary>The button a press at <paramref name="screen"/> would go to now (the topmost element there), or null.</summary>
+    public Button? ButtonAt(Vector2 screen) => InterfaceRaycast.Hit(_engine, screen)?.GameObject.GetComponentInParent<Button>();
+
+    /// <summary>True when an interface element takes a press at <paramref name="screen"/> (it then blocks the world).</summary>
+    public bool InterfaceAt(Vector2 screen) => InterfaceRaycast.Hit(_engine, screen) is not null;
+
+    /// <summary>The world object a press at <paramref name="screen"/> would go to now, or null (interface first).</summary>
+    public GameObject? WorldObjectAt(Vector2 screen) => InterfaceAt(screen) ? null : WorldRaycast(screen);
+
     public void Press(Vector2 screen) => _events.Enqueue((Kind.Press, screen));
     public void Move(Vector2 screen) => _events.Enqueue((Kind.Move, screen));
     public void Release(Vector2 screen) => _events.Enqueue((Kind.Release, screen));

@@ -105,6 +105,19 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The middle of the rectangle in screen pixels (y down), wherever its pivot lies: where a tap on it goes.</summary>
+    public Vector2 ScreenCentre
+    {
+        get
+        {
+            Span<Vector2> c = stackalloc Vector2[4];
+            GetCanvasCorners(c);
+            var centre = (c[0] + c[2]) / 2;
+            var h = Canvas?.ReferenceSize.Y ?? 1920;
+            return new Vector2(centre.X, h - centre.Y);
+        }
+    }
+
     /// <summary>True when a screen point (y down) lies inside the rectangle.</summary>
     public bool Contains(Vector2 screenPoint)
     {

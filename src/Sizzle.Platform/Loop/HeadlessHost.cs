@@ -56,14 +56,7 @@ public sealed class HeadlessHost : IDisposable
     public void TapWorld(Vector3 world) => Tap(Camera.Main.WorldToScreen(world));
 
     /// <summary>Taps the centre of an interface element (its pivot may lie anywhere, even outside it).</summary>
-    public void TapElement(RectTransform rect)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetCanvasCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2;
-        var height = rect.Canvas?.ReferenceSize.Y ?? Engine.Options.ScreenHeight;
-        Tap(new Vector2(centre.X, height - centre.Y));
-    }
+    public void TapElement(RectTransform rect) => Tap(rect.ScreenCentre);
 
     /// <summary>Drags from one screen position to another in <paramref name="steps"/> moves, a frame each.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 8)

@@ -4,9 +4,12 @@ using System.Runtime.CompilerServices;
 namespace Sizzle.Platform;
 
 /// <summary>
-/// The game's one seedable source of random numbers (xoshiro128** seeded through SplitMix32). Same seed, same
-/// sequence, on every machine. Nothing here allocates. Not thread-safe: the game draws on the main loop only.
-/// Reversed bounds (min above max) are treated as an empty range and give min, for integers and reals alike.
+/// The game's seedable random numbers (xoshiro128** seeded through SplitMix32). Same seed, same sequence, on every
+/// machine. Two streams: <see cref="Shared"/> for gameplay (level draws, frozen items, shuffles, chests, ad fills)
+/// and <see cref="Effects"/> for what only shows (particles, shakes, flying coins, smoke), so that a seed replays
+/// the same game however many effects ran. <see cref="SeedAll"/> seeds both from one number. Nothing here
+/// allocates. Not thread-safe: the game draws on the main loop only. Reversed bounds (min above max) are treated as
+/// an empty range and give min, for integers and reals alike.
 /// </summary>
 public sealed class GameRandom
 {
@@ -20,8 +23,21 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => Seed(seed);
 
-    /// <summary>The generator the whole game shares; <see cref="Seed"/> it to replay a run.</summary>
+    /// <summary>The gameplay stream: every draw that changes what happens in the game.</summary>
     public static GameRandom Shared { get; } = new();
+
+    /// <summary>The effects stream: draws that only change how something looks or sounds.</summary>
+    public static GameRandom Effects { get; } = new(Environment.TickCount ^ 0x5EED);
+
+    /// <summary>Seeds both streams from <paramref name="seed"/> (the effects stream from a number derived from it), to replay a run.</summary>
+    public static void SeedAll(int seed)
+    {
+        Shared.Seed(seed);
+        Effects.Seed(seed ^ EffectsSalt);
+    }
+
+    // Any fixed number will do, so long as the two streams of one seed differ.
+    private const int EffectsSalt = 0x2545F491;
 
     /// <summary>A real number in [0, 1], both ends included.</summary>
     public float Value => ToUnit(NextUInt());

@@ -59,10 +59,21 @@ public sealed class ProcessAddressOpener : IAddressOpener
         return "xdg-open";
     }
 
-    private static bool StartProcess(ProcessStartInfo info)
+    /// <summary>How long a click waits for the opener to say that nothing could open the address.</summary>
+    public const int OpenerAnswerMilliseconds = 400;
+
+    private static bool StartProcess(ProcessStartInfo info) => StartProcess(info, OpenerAnswerMilliseconds);
+
+    /// <summary>Starts the opener and waits up to <paramref name="answerMilliseconds"/> for it to report failure.</summary>
+    internal static bool StartProcess(ProcessStartInfo info, int answerMilliseconds)
     {
-        // The opener hands the address to the browser and exits; nothing waits for it.
+        // The opener hands the address to the browser and exits at once; one that exits with an error found no
+        // browser. Explorer's exit code says nothing, and an opener still running has handed the address on.
         using Process? process = Process.Start(info);
-        return process is not null;
+        if (process is null) return false;
+        if (!process.WaitForExit(answerMilliseconds)) return true;
+        if (OperatingSystem.IsWindows() || process.ExitCode == 0) return true;
+        Log.Warning($"Could not open {info.ArgumentList[0]}: {info.FileName} found nothing to open it with (exit code {process.ExitCode}).");
+        return false;
     }
 }

@@ -1,12 +1,14 @@
 namespace Sizzle.Platform;
 
-/// <summary>The real file steps of a flush: plain files, fsync, atomic rename, folder sync.</summary>
+/// <summary>The real file steps: the lock file, and for a flush plain files, fsync, atomic rename, folder sync.</summary>
 internal sealed class DiskFileSteps : IStoreFileSteps
 {
     public static readonly DiskFileSteps Instance = new();
 
     private const int RenameAttempts = 5;
     private static readonly TimeSpan RenameRetryDelay = TimeSpan.FromMilliseconds(40);
+
+    public FileStream TakeLock(string lockPath) => KeyValueStore.TakeLock(lockPath);
 
     public void WriteTemp(string tempPath, ReadOnlySpan<byte> content)
     {

@@ -1,11 +1,18 @@
 namespace Sizzle.Platform;
 
 /// <summary>
-/// The file steps of one flush of <see cref="KeyValueStore"/>, in the order the store takes them. A seam, so a
-/// test can make any step fail (or stop dead, as a crash would) and check what a reopened store sees.
+/// The file steps of <see cref="KeyValueStore"/>: taking the folder's lock, then those of one flush, in the order
+/// the store takes them. A seam, so a test can make any step fail (a read-only folder, a full disk), or stop dead as
+/// a crash would, and check what a reopened store sees.
 /// </summary>
 internal interface IStoreFileSteps
 {
+    /// <summary>
+    /// Opens the data folder's lock file for this store alone (at opening, before the steps of a flush).
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another store holds it.</exception>
+    FileStream TakeLock(string lockPath);
+
     /// <summary>Creates <paramref name="tempPath"/> (it must not exist) holding exactly <paramref name="content"/>.</summary>
     void WriteTemp(string tempPath, ReadOnlySpan<byte> content);
 

@@ -17,7 +17,7 @@ public sealed partial class KeyValueStore
         try
         {
             Directory.CreateDirectory(folder);
-            lockFile = TakeLock(folder);
+            lockFile = steps.TakeLock(Path.Combine(folder, LockFileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not DataFolderInUseException)
         {
@@ -27,12 +27,11 @@ public sealed partial class KeyValueStore
         try
         {
             SweepTemporaryFiles(folder);
-            var opening = new Opening(folder);
-            return opening.Load() switch
-            {
-                { } loaded => new KeyValueStore(loaded.Data, folder, steps, lockFile, loaded.Dirty),
-                null => InMemoryFallbackAfterLock(folder, lockFile),
-            };
+            Loaded loaded = new Opening(folder, readOnly: false).Load();
+            if (!loaded.InMemoryOnly)
+                return new KeyValueStore(loaded.Data, folder, steps, lockFile, loaded.Dirty);
+            lockFile.Dispose();
+            return new KeyValueStore(loaded.Data, folder, null, null, dirty: false);
         }
         catch
         {
@@ -41,21 +40,29 @@ public sealed partial class KeyValueStore
         }
     }
 
-    private static FileStream TakeLock(string folder)
+    /// <summary>Opens and holds the folder's lock file; the real step of <see cref="IStoreFileSteps.TakeLock"/>.</summary>
+    internal static FileStream TakeLock(string path)
     {
-        string path = Path.Combine(folder, LockFileName);
         try
         {
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            // The process id is only for a person wondering who holds the folder.
-            stream.SetLength(0);
-            stream.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
-            stream.Flush();
-            return stream;
+            try
+            {
+                // The process id is only for a person wondering who holds the folder.
+                stream.SetLength(0);
+                stream.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
+                stream.Flush();
+                return stream;
+            }
+            catch
+            {
+                stream.Dispose();
+                throw;
+            }
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            throw new DataFolderInUseException(folder, e);
+            throw new DataFolderInUseException(Path.GetDirectoryName(path)!, e);
         }
     }
 
@@ -63,16 +70,23 @@ public sealed partial class KeyValueStore
         ? e.HResult is SharingViolation or LockViolation
         : e.HResult == (OperatingSystem.IsLinux() ? WouldBlockLinux : WouldBlockBsd);
 
+    /// <summary>
+    /// The folder cannot be written (read-only, a full disk): what it holds is still read, without moving anything,
+    /// and play goes on in memory, so the player keeps their progress for this run.
+    /// </summary>
     private static KeyValueStore InMemoryFallback(string folder, string reason)
     {
         Log.Warning($"Sizzle cannot use the data folder {folder} ({reason}). Progress is kept in memory and will not be saved this run.");
-        return new KeyValueStore(new StoreData(), folder, null, null, dirty: false);
-    }
-
-    private static KeyValueStore InMemoryFallbackAfterLock(string folder, FileStream lockFile)
-    {
-        lockFile.Dispose();
-        return new KeyValueStore(new StoreData(), folder, null, null, dirty: false);
+        Loaded loaded;
+        try
+        {
+            loaded = new Opening(folder, readOnly: true).Load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            loaded = new Loaded(new StoreData(), Dirty: false, InMemoryOnly: true);
+        }
+        return new KeyValueStore(loaded.Data, folder, null, null, dirty: false);
     }
 
     // Temporary files are left only by a flush that was cut short; with the lock held, none of them is in use.
@@ -82,36 +96,43 @@ public sealed partial class KeyValueStore
             DiskFileSteps.TryDelete(temp);
     }
 
-    /// <summary>What opening found: the values, and whether they still have to be written to progress.json.</summary>
-    private sealed record Loaded(StoreData Data, bool Dirty);
+    /// <summary>
+    /// What opening found: the values, whether they still have to be written to progress.json, and whether the
+    /// store must stay in memory (a damaged file could not be set aside, so writing would overwrite it).
+    /// </summary>
+    private sealed record Loaded(StoreData Data, bool Dirty, bool InMemoryOnly = false);
 
-    /// <summary>Reads progress.json, falling back to the backup and then to defaults, setting damaged files aside.</summary>
-    private sealed class Opening(string folder)
+    /// <summary>
+    /// Reads progress.json, falling back to the backup and then to defaults, setting damaged files aside (unless
+    /// <paramref name="readOnly"/>: then nothing is moved).
+    /// </summary>
+    private sealed class Opening(string folder, bool readOnly)
     {
         private readonly string filePath = Path.Combine(folder, FileName);
         private readonly string backupPath = Path.Combine(folder, BackupFileName);
 
-        /// <summary>The loaded values; null when a damaged file could not be set aside, so nothing may be written.</summary>
-        public Loaded? Load()
+        public Loaded Load()
         {
+            bool keptInPlace = false;
             switch (TryRead(filePath, out StoreData? main))
             {
                 case ReadResult.Good:
-                    return new Loaded(main!, Dirty: false);
-                case ReadResult.Damaged when !SetAside(filePath):
-                    return null;
+                    return new Loaded(main!, Dirty: false, InMemoryOnly: readOnly);
+                case ReadResult.Damaged:
+                    keptInPlace = readOnly || !SetAside(filePath);
+                    break;
             }
 
             switch (TryRead(backupPath, out StoreData? backup))
             {
                 case ReadResult.Good:
                     Log.Warning($"Progress was restored from the backup {backupPath}.");
-                    return new Loaded(backup!, Dirty: true);
-                case ReadResult.Damaged:
+                    return new Loaded(backup!, Dirty: true, InMemoryOnly: readOnly || keptInPlace);
+                case ReadResult.Damaged when !readOnly:
                     SetAside(backupPath);
                     break;
             }
-            return new Loaded(new StoreData(), Dirty: false);
+            return new Loaded(new StoreData(), Dirty: false, InMemoryOnly: readOnly || keptInPlace);
         }
 
         private static ReadResult TryRead(string path, out StoreData? data)
@@ -129,10 +150,19 @@ public sealed partial class KeyValueStore
                 Log.Warning($"The progress file {path} cannot be read: {e.Message}");
                 return ReadResult.Damaged;
             }
-            if (StoreFileFormat.TryRead(content, out StoreData parsed, out string fault))
+            string fault;
+            try
             {
-                data = parsed;
-                return ReadResult.Good;
+                if (StoreFileFormat.TryRead(content, out StoreData parsed, out fault))
+                {
+                    data = parsed;
+                    return ReadResult.Good;
+                }
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A reader that trips over the content must never keep the game from starting.
+                fault = $"it could not be read ({LogText.Clip(e.Message)})";
             }
             Log.Warning($"The progress file {path} is damaged: {fault}.");
             return ReadResult.Damaged;

@@ -5,7 +5,8 @@ namespace Sizzle.Platform;
 
 /// <summary>
 /// The progress file: {"version":1,"ints":{...},"strings":{...}}, keys sorted so that the file only changes where
-/// the values do. Reading names the first fault it finds, in words fit for the log.
+/// the values do. Reading names the first fault it finds, in words fit for the log (outside text in it is cut
+/// short). A leading byte-order mark, which an editor may add, is skipped; bytes that are not UTF-8 are damage.
 /// </summary>
 internal static class StoreFileFormat
 {
@@ -35,6 +36,7 @@ internal static class StoreFileFormat
     public static bool TryRead(ReadOnlySpan<byte> content, out StoreData data, out string fault)
     {
         data = new StoreData();
+        content = Utf8Text.WithoutBom(content);
         if (content.IsEmpty)
         {
             fault = "the file is empty";
@@ -43,6 +45,11 @@ internal static class StoreFileFormat
         if (!content.ContainsAnyExcept((byte)0))
         {
             fault = $"the file holds only zero bytes ({content.Length})";
+            return false;
+        }
+        if (!Utf8Text.IsValid(content, out string where))
+        {
+            fault = $"it is not valid UTF-8 text ({where})";
             return false;
         }
         try
@@ -79,7 +86,7 @@ internal static class StoreFileFormat
         }
         if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int number) || number != Version)
         {
-            fault = $"its version {version.GetRawText()} is unknown (this build reads version {Version})";
+            fault = $"its version {LogText.Clip(version.GetRawText())} is unknown (this build reads version {Version})";
             return false;
         }
         return TryReadInts(root, data, out fault) && TryReadStrings(root, data, out fault);
@@ -99,7 +106,7 @@ internal static class StoreFileFormat
         {
             if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
             {
-                fault = $"\"ints\" entry \"{entry.Name}\" is {entry.Value.GetRawText()}, not a 32-bit whole number";
+                fault = $"\"ints\" entry \"{LogText.Clip(entry.Name)}\" is {LogText.Clip(entry.Value.GetRawText())}, not a 32-bit whole number";
                 return false;
             }
             data.Ints[entry.Name] = value;
@@ -121,7 +128,7 @@ internal static class StoreFileFormat
         {
             if (entry.Value.ValueKind != JsonValueKind.String)
             {
-                fault = $"\"strings\" entry \"{entry.Name}\" is {entry.Value.ValueKind}, not a text";
+                fault = $"\"strings\" entry \"{LogText.Clip(entry.Name)}\" is {entry.Value.ValueKind}, not a text";
                 return false;
             }
             data.Strings[entry.Name] = entry.Value.GetString()!;

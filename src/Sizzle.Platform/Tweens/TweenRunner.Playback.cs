@@ -129,7 +129,7 @@ public sealed partial class TweenRunner
             {
                 // Finish the loop that ended (its last callbacks and completions) before starting the next.
                 var wasBackward = _data[i].LoopType == LoopType.Yoyo && (_slots[i].LastLoop & 1) == 1;
-                PlayTimeline(i, wasBackward ? 0 : _data[i].Duration);
+                PlayTimeline(i, wasBackward ? 0 : _data[i].Duration, wasBackward);
                 if (!IsSame(i, generation)) return;
                 if (_data[i].LoopType != LoopType.Yoyo)
                 {
@@ -142,17 +142,18 @@ public sealed partial class TweenRunner
         }
         ref var d = ref _data[i];
         var backward = d.LoopType == LoopType.Yoyo && (loop & 1) == 1;
-        PlayTimeline(i, backward ? d.Duration - t : t);
+        PlayTimeline(i, backward ? d.Duration - t : t, backward);
     }
 
     /// <summary>
     /// Moves the playhead to <paramref name="t"/>. Forwards, entries are played in start order and callbacks fire;
     /// backwards (a yoyo loop), children are played in reverse order back to their starts and callbacks stay quiet.
+    /// A backward loop plays backwards even in its first frame, when the playhead still stands at the turn.
     /// </summary>
-    private void PlayTimeline(int i, double t)
+    private void PlayTimeline(int i, double t, bool backward = false)
     {
         ref var s = ref _slots[i];
-        var forward = t >= s.LastT;
+        var forward = !backward && t >= s.LastT;
         s.LastT = t;
         var generation = s.Generation;
         var list = _entries[i]!;

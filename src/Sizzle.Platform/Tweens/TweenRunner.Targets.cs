@@ -177,7 +177,7 @@ public sealed partial class TweenRunner
 
     private static Vector3 NextWaypoint(ref TweenData d, ref TweenSlot path, int n)
     {
-        var random = GameRandom.Shared;
+        var random = GameRandom.Effects;
         var strength = ToVector3(d.To);
         if (n == 1)
         {

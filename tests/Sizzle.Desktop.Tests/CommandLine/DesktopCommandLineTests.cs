@@ -100,6 +100,20 @@ public class DesktopCommandLineTests
     }
 
     [Fact]
+    public void TheBotAndTheHeadlessRunAreOptionsOfTheGame()
+    {
+        var (commands, code, _) = Run("--autoplay", "--headless", "--frames", "3600", "--seed", "9");
+
+        Assert.Equal(0, code);
+        var s = commands.Settings!;
+        Assert.True(s.Autoplay);
+        Assert.True(s.Headless);
+        Assert.True(s.Scripted);
+        Assert.Equal(3600, s.FramesToRun);
+        Assert.False(Run().Commands.Settings!.Scripted);
+    }
+
+    [Fact]
     public void AScreenshotWithoutFramesRunsThirty()
     {
         var s = Run("--screenshot", "shot.png").Commands.Settings!;
@@ -160,6 +174,7 @@ public class DesktopCommandLineTests
     [InlineData("--ad-fill", "1.5")]
     [InlineData("--no-such-option")]
     [InlineData("art", "export")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
     public void BadArgumentsRunNothingAndFail(params string[] args)
     {
         var (commands, code, errors) = Run(args);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Sizzle.Desktop;
 using SkiaSharp;
 
 namespace Sizzle.Desktop.Tests.Packaging;
@@ -28,9 +29,13 @@ public sealed class LinuxPackageTests(UnpackedPackage package) : IClassFixture<U
         Assert.True(code == 0, $"The packaged game exited with {code}:\n{output}");
         using var bitmap = SKBitmap.Decode(shot);
         Assert.True(bitmap is not null, "No screenshot was saved:\n" + output);
-        Assert.Equal((1080, 1920), (bitmap.Width, bitmap.Height));
+        // The screenshot is the window's picture, at the window's size; the points below are picture pixels.
+        Assert.Equal((DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight), (bitmap.Width, bitmap.Height));
         foreach (var (x, y) in new[] { (20, 20), (1060, 20), (20, 1900), (1060, 1900) })
-            Assert.True(Near(bitmap.GetPixel(x, y), SplashOrange, 30), $"At ({x}, {y}) the splash's orange is {bitmap.GetPixel(x, y)}.");
+        {
+            var colour = bitmap.GetPixel(Shot(bitmap, x), Shot(bitmap, y));
+            Assert.True(Near(colour, SplashOrange, 30), $"At ({x}, {y}) the splash's orange is {colour}.");
+        }
         // The white title near the top, the steel grill in the middle: the splash is drawn, the right way up.
         Assert.True(Share(bitmap, 250, 830, 300, 500, IsWhite) > 0.1, "No white title at the top of the splash.");
         Assert.True(Share(bitmap, 250, 830, 1420, 1620, IsWhite) < 0.05, "White below the bar: is the picture upside down?");
@@ -167,14 +172,17 @@ public sealed class LinuxPackageTests(UnpackedPackage package) : IClassFixture<U
     private static double Share(SKBitmap bitmap, int x0, int x1, int y0, int y1, Func<SKColor, bool> test)
     {
         int all = 0, hits = 0;
-        for (var y = y0; y < y1; y += 3)
-            for (var x = x0; x < x1; x += 3)
+        for (var y = Shot(bitmap, y0); y < Shot(bitmap, y1); y += 3)
+            for (var x = Shot(bitmap, x0); x < Shot(bitmap, x1); x += 3)
             {
                 all++;
                 if (test(bitmap.GetPixel(x, y))) hits++;
             }
         return hits / (double)all;
     }
+
+    /// <summary>A picture pixel (of the 1080-wide picture) as a pixel of the screenshot.</summary>
+    private static int Shot(SKBitmap bitmap, int picture) => (int)(picture * (bitmap.Width / 1080f));
 
     private static bool IsWhite(SKColor c) => c.Red > 235 && c.Green > 235 && c.Blue > 235;
 

@@ -49,6 +49,29 @@ public sealed class BackKeyTests
         Assert.Equal("", run.Errors());
     }
 
+    /// <summary>
+    /// Escape while the level still loads would pause the loading screen's own animation under the pause menu, so the
+    /// board never showed and the pause menu stayed hidden under the loading cover: back waits for the board.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void Back_while_the_level_loads_does_not_pause_under_the_loading_screen(int framesIn)
+    {
+        using var run = RunHost.Start(BuildIndex.Gameplay, null, (StoredKeys.Walkthrough, 2), (StoredKeys.LevelNumber, 1),
+            (StoredKeys.AddBoxTutorial, 1));
+        run.Host.Step(framesIn);
+
+        SizzleGame.Back();
+
+        Assert.True(run.StepUntilReal(() => GameManager.instance is { levelManager: not null, loadingPanel.ActiveSelf: false }, 20),
+            "the loading screen never went");
+        var gm = GameManager.instance!;
+        Assert.False(gm.gamePause);
+        Assert.False(gm.canvas.Transform.Find("Pause panel")!.GameObject.ActiveSelf);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+    }
+
     [Fact]
     public void The_splash_ignores_the_keys()
     {

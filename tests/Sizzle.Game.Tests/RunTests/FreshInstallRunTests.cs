@@ -56,7 +56,8 @@ public sealed class FreshInstallRunTests
             Assert.Equal(level, run.Store.GetInt(StoredKeys.LevelNumber));
             run.Host.StepSeconds(1.2);
             PressNext(run, gm);
-            Assert.True(run.Host.StepUntil(() => GameManager.instance != gm, 4), $"level {level} did not lead on");
+            Assert.True(run.Host.StepUntil(() => GameManager.instance != gm, 4 + GameManager.ChestClaimSeconds),
+                $"level {level} did not lead on");
             var expected = level < LevelsBeforeTheMenu ? BuildIndex.Gameplay : BuildIndex.MainMenu;
             Assert.Equal(expected, run.ScreenIndex);
         }

@@ -38,16 +38,13 @@ internal sealed class RunHost : IDisposable
     /// <summary>The same run on the caller's store (a file store in a temporary folder); the caller disposes it.</summary>
     public static RunHost StartOn(KeyValueStore store, int firstScreen, string? dataFolder = null)
     {
-        GameRandom.Shared.Seed(7);
-        Log.Recent.Clear();
         var audio = new SilentAudioBackend();
         var opener = new RecordingOpener();
-        var host = new HeadlessHost(new EngineOptions
+        var host = TestRun.NewHost(new EngineOptions
         {
             Store = store, AudioBackend = audio, AddressOpener = opener, DataFolder = dataFolder,
             Haptics = new RecordingHaptics(),
         });
-        GameArt.Register(host.Engine);
         SizzleGame.Install(host.Engine, LevelsFolder.Find(), firstScreen);
         return new RunHost(host, audio, opener);
     }
@@ -116,13 +113,7 @@ internal sealed class RunHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        GameManager.instance = null;
-        AudioManager.Instance = null;
-        AnalyticsManager.Instance = null;
-        AdsManager.Instance = null;
-        LivesSystem.instance = null;
-        CurrencyManager.instance = null;
+        TestRun.End(Host);
     }
 
     /// <summary>Remembers every address the game asked to open, and opens nothing.</summary>
@@ -130,8 +121,12 @@ internal sealed class RunHost : IDisposable
     {
         public List<string> Opened { get; } = new();
 
+        /// <summary>Makes every open fail, as on a computer with no browser.</summary>
+        public bool Fails { get; set; }
+
         public bool TryOpen(string address)
         {
+            if (Fails) return false;
             Opened.Add(address);
             return true;
         }

@@ -32,7 +32,7 @@ internal static class RunPlayer
         return taps;
     }
 
-    private static Item? NextMove(GameManager gm)
+    internal static Item? NextMove(GameManager gm)
     {
         if (gm.levelManager is not { } level) return null;
         foreach (var item in level.allAvailableItemsInFirstTrays)

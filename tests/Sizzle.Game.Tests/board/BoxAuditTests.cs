@@ -199,9 +199,9 @@ public sealed class BoxAuditTests
       "children": [
         { "grill": { "x": -4.2, "y": 1.5, "items": ["tomato", "tomato", "tomato"] } },
         { "row": { "spacing": 4.2, "grills": [
-            { "x": 0, "y": -3, "items": ["eggs", "eggs", "eggs"], "isLocked": true },
+            { "x": -6, "y": -3, "items": ["eggs", "eggs", "eggs"], "isLocked": true },
             { "x": 0, "y": -3, "items": ["kale", "kale", "kale"] },
-            { "x": 0, "y": -3, "items": ["pea", "pea", "pea"] } ] } },
+            { "x": 6, "y": -3, "items": ["pea", "pea", "pea"] } ] } },
         { "grill": { "x": 4.2, "y": 1.5, "items": ["sausage", "sausage", "sausage"], "isLocked": true } } ] }
     """;
 }

@@ -15,7 +15,11 @@ public sealed class BoxTests
         Assert.Equal(new[] { true, true, false, false, false }, session.Level.boxesData.data.Select(d => d.isUsed));
         Assert.Equal(2, session.Level.currentBox);
         Assert.Equal(3, session.Boxes.totalBoxes.Count);
-        Assert.Equal("food/tomato", boxes[0].itemsPos[2].GameObject.GetComponent<SpriteRenderer>()!.Sprite?.Name);
+        Assert.Equal("food/tomato", boxes[0].boxItems?.Name);
+        // The places show the food's faded copy, opaque: the box's own colour does not tint it.
+        var place = boxes[0].itemsPos[2].GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("ghost/tomato", place.Sprite?.Name);
+        Assert.Equal(1f, place.Color.A);
     }
 
     [Fact]
@@ -71,7 +75,7 @@ public sealed class BoxTests
         using var session = GameSession.OnFixture(FixtureLevels.Single);
         var box = session.Boxes.boxes.Single(b => b.boxType == BoxType.pea);
         Assert.Equal(1, box.MaxItems);
-        Assert.Equal("food/pea", box.itemsPos[1].GameObject.GetComponent<SpriteRenderer>()!.Sprite?.Name);
+        Assert.Equal("ghost/pea", box.itemsPos[1].GameObject.GetComponent<SpriteRenderer>()!.Sprite?.Name);
         Assert.Null(box.itemsPos[0].GameObject.GetComponent<SpriteRenderer>()!.Sprite);
 
         var pea = session.Front(BoxType.pea)[0];

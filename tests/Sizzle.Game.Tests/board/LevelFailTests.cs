@@ -73,14 +73,13 @@ public sealed class LevelFailTests : IDisposable
     /// <summary>
     /// The tomato box closes just before the last slot fills; the kale box that replaces it comes in 1.75 s later.
     /// Half a second between the two, the kale box takes its slot item before the check and the level goes on.
-    /// Filled at once, the check finds the slots full and fails the level first: a box that arrives after that
-    /// does not look at the slots. The continue would open a box for kale, whose one record that box has taken, so
-    /// it is not offered and the fail panel follows.
+    /// Filled at once, the check finds the slots full and declares the level lost first; the kale box that comes
+    /// in before the panel still takes its slot item, which calls the fail off.
     /// </summary>
     [Theory]
-    [InlineData(0.5, true)]
-    [InlineData(0.0, false)]
-    public void ANewBoxTakingASlotItemBeforeTheCheckCallsTheFailOff(double waitBeforeLastSlot, bool rescued)
+    [InlineData(0.5)]
+    [InlineData(0.0)]
+    public void ANewBoxTakingASlotItemBeforeThePanelCallsTheFailOff(double waitBeforeLastSlot)
     {
         Tap(BoxType.tomato);
         Tap(BoxType.tomato);
@@ -91,11 +90,12 @@ public sealed class LevelFailTests : IDisposable
         Assert.True(Gm.gamePause);
 
         _session.Host.StepSeconds(4);
-        Assert.Equal(!rescued, Gm.gameFailed);
+        Assert.False(Gm.gameFailed);
         Assert.False(Gm.gamePause);
         Assert.False(Gm.continuePanel!.ActiveSelf);
-        Assert.Equal(!rescued, Gm.levelFailedPanel!.ActiveSelf);
-        Assert.Equal(rescued, _session.Slots.extraSlotsOccupied < 5);
+        Assert.False(Gm.levelFailedPanel!.ActiveSelf);
+        Assert.True(_session.Slots.extraSlotsOccupied < 5);
+        Assert.True(Gm.pauseButton!.Interactable);
         // The crowded slots chose the new box: kale, the first slot's food, has tappable items left.
         Assert.Contains(_session.Boxes.boxes, b => b.boxType == BoxType.kale);
     }
@@ -175,6 +175,34 @@ public sealed class LevelFailTests : IDisposable
         var tomato = _session.Front(BoxType.tomato)[0];
         _session.Tap(tomato);
         Assert.DoesNotContain(tomato, _session.Level.allAvailableItemsInFirstTrays);
+    }
+
+    /// <summary>
+    /// Early in the grace a slot frees and the row fills again, so that filling's own check comes due before the
+    /// grace ends. One fail sequence decides for both: the continue is offered once, and once the player has
+    /// turned it down nothing brings it back over the fail panel.
+    /// </summary>
+    [Fact]
+    public void ACheckDueDuringTheGraceLeavesTheDecisionToTheRunningOne()
+    {
+        FillSlots(5);
+        Gm.failAfterCheck = true;
+        _session.Host.StepSeconds(1.6);
+        ABoxTakesTheItemOf(4);
+        Tap(BoxType.hotdog);
+        Assert.True(Gm.gamePause);
+
+        _session.Host.StepSeconds(1.6);
+        Assert.False(Gm.gamePause);
+        Assert.True(_session.Host.StepUntil(() => Gm.continuePanel!.ActiveSelf, 6));
+        var giveUp = Gm.continuePanel!.Transform.GetChild(0).Find("No thanks")!.GameObject.GetComponent<RectTransform>()!;
+        _session.Host.TapElement(giveUp);
+        _session.Host.StepSeconds(6);
+
+        Assert.False(Gm.continuePanel.ActiveSelf);
+        Assert.True(Gm.levelFailedPanel!.ActiveSelf);
+        Assert.Single(_session.AppEvents, e => e.Name.StartsWith("LEVEL_FAILED_", StringComparison.Ordinal));
+        Assert.Single(Log.Recent.Entries(), e => e.Message == "ME YAHAN RAHOON YA NA RAHOON");
     }
 
     /// <summary>During the grace taps are open; an item that no box wants and no slot can hold stays on its grill.</summary>

@@ -1,4 +1,5 @@
 using Sizzle.Game.Board;
+using Sizzle.Game.Progress;
 using Sizzle.Platform;
 
 namespace Sizzle.Game.Tests.Board;
@@ -54,6 +55,65 @@ public sealed class LevelLoadingTests
         Assert.Equal(1, session.Engine.Screens.ActiveBuildIndex);
     }
 
+    /// <summary>A level file with one fault in each of its many grills.</summary>
+    private static string ManyFaults()
+    {
+        var grills = string.Join(", ", Enumerable.Range(0, 8).Select(i =>
+            $$"""{ "grill": { "x": {{-6 + 6 * (i % 3)}}, "y": {{6 - 3 * (i / 3)}}, "items": ["tomato", "tomatoe{{i}}", "tomato"] } }"""));
+        return $$"""{ "TotalItems": 24, "boxesData": [ { "Type": "tomato", "NumberOfItems": 3 }, { "Type": "tomato", "NumberOfItems": 3 } ], "children": [ {{grills}} ] }""";
+    }
+
+    [Fact]
+    public void AFailedLoadCostsNoLifeHoweverOftenItIsTried()
+    {
+        using var folder = FixtureLevels.Write(ManyFaults());
+        using var session = GameSession.Start(folder.Path, stored: ("walkthrough", 2));
+
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            session.WaitForLoad();
+            session.Host.Step(2);
+            Assert.True(session.Gm.levelLoadFailedPanel!.ActiveSelf);
+            Assert.Equal(StoredKeys.DefaultLives, LivesSystem.instance!.currentLives);
+            Assert.Equal(StoredKeys.DefaultLives, session.Store.GetInt(StoredKeys.CurrentLives, StoredKeys.DefaultLives));
+            session.Engine.Screens.LoadNow(BuildIndex.Gameplay);
+        }
+    }
+
+    [Fact]
+    public void TheFailurePanelWrapsTheFirstFaultsAndTheLogListsThemAll()
+    {
+        using var folder = FixtureLevels.Write(ManyFaults());
+        using var session = GameSession.Start(folder.Path, stored: ("walkthrough", 2));
+        session.WaitForLoad();
+        session.Host.Step(2);
+
+        var lines = session.Gm.levelLoadFailedText!.Text.Split('\n');
+        Assert.Equal("This level could not be loaded.", lines[0]);
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, GameManager.PanelLineLength));
+        Assert.Contains("tomatoe0", string.Concat(lines));
+        Assert.Equal("And 6 more: the log lists every one.", lines[^1]);
+        Assert.InRange(lines.Length, 4, 7);
+        var logged = Log.Recent.Find(LogLevel.Error, "Level fault: ");
+        Assert.Equal(8, logged.Count(e => e.Message.Contains("unknown food type \"tomatoe", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void NoOfferOrPopUpOpensOverAFailedLoadAndTheBalanceShows()
+    {
+        using var folder = FixtureLevels.Write(ManyFaults());
+        using var session = GameSession.Start(folder.Path, stored: [("walkthrough", 2), (StoredKeys.LevelNumber, 1),
+            (StoredKeys.FirstTime, 1), (StoredKeys.Coins, 250)]);
+        session.WaitForLoad();
+        session.Host.StepSeconds(3);
+
+        var gm = session.Gm;
+        Assert.True(gm.levelLoadFailedPanel!.ActiveSelf);
+        Assert.False(gm.UnlockBoxFree!.ActiveSelf, "the free box opened over the failed load");
+        Assert.False(gm.gamePause);
+        Assert.Equal("250", gm.coinsText!.Text);
+    }
+
     [Fact]
     public void AnEmptyLevelListFailsToLoadWithoutCrashing()
     {
@@ -89,6 +149,35 @@ public sealed class LevelLoadingTests
             Assert.True(Log.Recent.Entries().Any(e => e.Level == LogLevel.Error && e.Message.StartsWith(expected, StringComparison.Ordinal)),
                 "The log does not say: " + expected);
         }
+    }
+
+    [Fact]
+    public void BadEntriesAtTheHeadOfTheListLeaveTheFirstGoodLevelFirst()
+    {
+        using var folder = FixtureLevels.Write(FixtureLevels.Trays);
+        folder.Write("index.json", $"[\"../../etc/passwd\", 7, null, \"a\\u0000b\", \"{FixtureLevels.Guid(1)}\"]");
+
+        using var session = GameSession.Start(folder.Path, stored: ("walkthrough", 2));
+        session.WaitForBoard();
+
+        Assert.Equal(15, session.Level.TotalItems);
+        Assert.False(session.Gm.levelLoadFailedPanel!.ActiveSelf);
+        Assert.Equal(4, Log.Recent.Find(LogLevel.Error, "): index.json: level ").Length);
+    }
+
+    [Fact]
+    public void ALevelListThatIsNotUtf8IsLoggedAndTheGameGoesOn()
+    {
+        using var folder = FixtureLevels.Write(FixtureLevels.Trays);
+        File.WriteAllBytes(Path.Combine(folder.Path, "index.json"), [(byte)'[', (byte)'"', 0xFF, (byte)'"', (byte)']']);
+
+        using var session = GameSession.Start(folder.Path, stored: ("walkthrough", 2));
+        session.WaitForLoad();
+        session.Host.Step(2);
+
+        Assert.Single(Log.Recent.Find(LogLevel.Error, "): index.json: not valid UTF-8 text at line 1, byte 3"));
+        Assert.True(session.Gm.levelLoadFailedPanel!.ActiveSelf);
+        Assert.Contains(SizzleGame.UnreadableListText, session.Gm.levelLoadFailedText!.Text);
     }
 
     [Fact]

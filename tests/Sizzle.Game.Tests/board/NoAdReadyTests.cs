@@ -47,7 +47,7 @@ public sealed class NoAdReadyTests
 
         run.Do(() => ButtonIn(run.Gm.ChestOpen, "Claim twice").Click());
         run.Do(() => ButtonIn(run.Gm.ChestOpen, "Claim").Click());
-        run.Host.StepSeconds(1.1);
+        run.Host.StepSeconds(GameManager.ChestClaimSeconds + 0.1);
 
         Assert.Equal(190 + 20, run.Coins);
         Assert.True(run.Gm.transitionPanel!.ActiveSelf);

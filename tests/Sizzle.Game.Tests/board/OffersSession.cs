@@ -41,8 +41,6 @@ internal sealed class OffersSession : IDisposable
     {
         if (storedLevel < 0) storedLevel = FullHouse;
         var seen = introductionsSeen ? 1 : 0;
-        GameRandom.Shared.Seed(7);
-        Log.Recent.Clear();
         var store = KeyValueStore.InMemory();
         (string, int)[] stored =
         [
@@ -52,8 +50,7 @@ internal sealed class OffersSession : IDisposable
             (StoredKeys.IsFreezerTut, 1), (StoredKeys.HasPlayedBefore, 1), (StoredKeys.PowerUpsBuild, 1),
         ];
         foreach (var (key, value) in stored) store.SetInt(key, value);
-        var host = new HeadlessHost(new EngineOptions { Store = store, AudioBackend = new SilentAudioBackend() });
-        GameArt.Register(host.Engine);
+        var host = TestRun.NewHost(new EngineOptions { Store = store, AudioBackend = new SilentAudioBackend() });
         var fixture = level is null ? null : FixtureLevels.Write(level);
         SizzleGame.Install(host.Engine, fixture?.Path ?? LevelsFolder.Find(), BuildIndex.Gameplay);
         // Before the first frame, so the ads manager starts this service instead of the house ads.
@@ -103,6 +100,17 @@ internal sealed class OffersSession : IDisposable
         ScreenPicture.Save(Host.BuildDrawList(), Path.Combine(Shots, name + ".png"));
     }
 
+    /// <summary>The button named <paramref name="name"/> on the card of <paramref name="panel"/>.</summary>
+    public static Button ButtonOn(GameObject panel, string name) =>
+        panel.Transform.GetChild(0).Find(name)!.GameObject.GetComponent<Button>()!;
+
+    /// <summary>Clicks <paramref name="button"/> through the pointer, as a player would, and runs a frame.</summary>
+    public void Click(Button button)
+    {
+        Host.TapElement(button.GetComponent<RectTransform>()!);
+        Host.Step();
+    }
+
     /// <summary>Taps a front item that no open box wants, so it lands in an extra slot; returns its food type.</summary>
     public BoxType PutOneInASlot()
     {
@@ -149,13 +157,7 @@ internal sealed class OffersSession : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        GameManager.instance = null;
-        Audio.AudioManager.Instance = null;
-        AnalyticsManager.Instance = null;
-        AdsManager.Instance = null;
-        LivesSystem.instance = null;
-        CurrencyManager.instance = null;
+        TestRun.End(Host);
         _fixture?.Dispose();
     }
 }

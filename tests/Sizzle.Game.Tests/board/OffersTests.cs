@@ -68,6 +68,12 @@ public sealed class OffersTests
         Assert.Equal(pool - 1, run.Boxes.totalBoxes.Count);
         if (stuck is BoxType type) Assert.Equal(type, box.boxType);
         Assert.False(run.Gm.letsPlay);
+        // The opened box is an open box to look at: the open box's picture (no grey body, no padlock), and the
+        // faded picture of its food, opaque, at its places.
+        Assert.Equal(Sizzle.Art.SpriteNames.Box, box.spriteRenderer.Sprite?.Name);
+        var middle = box.itemsPos[1].GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Sizzle.Art.SpriteNames.GhostPrefix + Sizzle.Game.Content.FoodTypeNames.NameOf(box.boxType), middle.Sprite?.Name);
+        Assert.Equal(1f, middle.Color.A);
     }
 
     [Fact]
@@ -177,8 +183,11 @@ public sealed class OffersTests
         Assert.False(run.Gm.isAd);
     }
 
-    [Fact]
-    public void TheChestOpensWithItsAnimationAndPaysItsValueOnce()
+    /// <summary>The chest pays once, whichever of its claims comes first: the button (its value) or the video (twice its value).</summary>
+    [Theory]
+    [InlineData(false, 190)]
+    [InlineData(true, 340)]
+    public void TheChestOpensWithItsAnimationAndPaysItsValueOnce(bool videoFirst, int coins)
     {
         using var run = OffersSession.Start(40);
         run.Gm.ChestValue = 150;
@@ -190,12 +199,16 @@ public sealed class OffersTests
         Assert.Equal("animation", run.Gm.chestPlayer!.CurrentClip);
 
         var claim = run.Gm.ChestOpen.Transform.GetChild(0).Find("Claim")!.GameObject.GetComponent<Button>()!;
+        if (videoFirst) run.WatchRewarded(3, toTheEnd: true);
         run.Do(() => claim.Click());
         run.Do(() => claim.Click());
-        run.WatchRewarded(3, toTheEnd: true);
+        if (!videoFirst) run.WatchRewarded(3, toTheEnd: true);
 
-        Assert.Equal(190, run.Coins);
+        Assert.Equal(coins, run.Coins);
         Assert.False(claim.Interactable);
+        // Whichever claim paid, the next screen follows once its coins have flown and been counted.
+        run.Host.StepSeconds(GameManager.ChestClaimSeconds + 0.1);
+        Assert.True(run.Gm.transitionPanel!.ActiveSelf);
         Assert.Equal("+150", run.Gm.ChestOpen.GetComponent<Sizzle.Game.Progress.ChestValueLabel>()!.label!.Text);
     }
 
@@ -283,10 +296,10 @@ public sealed class OffersTests
         run.Host.StepSeconds(3.2);
         run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == BoxType.kale).Transform.Position);
         run.Host.StepSeconds(1);
-        NoBoxCanOpen(run, why);
         var box = run.Gm.lockedBoxes[0];
         run.Host.TapWorld(box.Transform.Position);
         Assert.True(run.Gm.addBoxesPanel!.ActiveSelf);
+        NoBoxCanOpen(run, why);
 
         run.Ads.Ready.Add(AdFormat.Rewarded);
         var video = run.Gm.addBoxesPanel.Transform.GetChild(0).Find("Box with video")!.GameObject.GetComponent<Button>()!;
@@ -300,6 +313,55 @@ public sealed class OffersTests
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(box.lockedBox);
         Assert.Equal(100, run.Coins);
+    }
+
+    /// <summary>
+    /// A full-screen video holds the board still while it plays, as a phone does, so that the box it is watched for
+    /// is still there when the reward comes: boxes do not go on closing underneath.
+    /// </summary>
+    [Fact]
+    public void AVideoHoldsTheBoardStillUntilItIsClosed()
+    {
+        using var run = OffersSession.Start(100, level: FixtureLevels.Crowded);
+        run.Host.StepSeconds(3.2);
+        run.Ads.Ready.Add(AdFormat.Rewarded);
+
+        run.Do(() => run.Gm.ShowRewardedAd(2));
+        run.Do(() => run.Ads.Raise(AdNotificationKind.Displayed, AdFormat.Rewarded));
+        var time = run.Host.Engine.Clock.Time;
+        run.Host.StepSeconds(2);
+
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(time, run.Host.Engine.Clock.Time, 3);
+        run.Do(() => run.Ads.Raise(AdNotificationKind.RewardReceived, AdFormat.Rewarded));
+        run.Do(() => run.Ads.Raise(AdNotificationKind.Hidden, AdFormat.Rewarded));
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Single(run.Gm.lockedBoxes);
+    }
+
+    /// <summary>A locked box with nothing to sell (no box left, no record for the food) offers nothing: it only shakes.</summary>
+    [Theory]
+    [InlineData("no box left")]
+    [InlineData("no record for the food")]
+    public void ALockedBoxWithNothingToSellOpensNoOffer(string why)
+    {
+        using var run = OffersSession.Start(100, level: FixtureLevels.Crowded);
+        run.Host.StepSeconds(3.2);
+        run.Host.TapWorld(run.Level.allAvailableItemsInFirstTrays.First(i => i.boxType == BoxType.kale).Transform.Position);
+        run.Host.StepSeconds(1);
+        NoBoxCanOpen(run, why);
+        var box = run.Gm.lockedBoxes[0];
+        var stood = box.Transform.Position;
+
+        run.Host.TapWorld(box.Transform.Position);
+        run.Host.Step(3);
+
+        Assert.False(run.Gm.addBoxesPanel!.ActiveSelf);
+        Assert.False(run.Gm.letsPlay || run.Gm.gamePause);
+        Assert.NotEqual(stood, box.Transform.Position);
+        run.Host.StepSeconds(0.5);
+        Assert.Equal(stood, box.Transform.Position);
+        Assert.Empty(Log.Recent.Find(LogLevel.Warning, "Add box"));
     }
 
     /// <summary>Every way of buying a box that ends with no box opened reports no box bought.</summary>

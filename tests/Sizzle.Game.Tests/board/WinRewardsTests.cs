@@ -51,8 +51,12 @@ public sealed class WinRewardsTests
         run.Do(() => claim.Click());
         Assert.Equal(40 + value, run.Coins);
 
-        // The claim presses the next-level button again a second later; this time it leads on and pays the 20.
-        run.Host.StepSeconds(1.1);
+        // The claimed coins fly to the panel's counter and count up; then the claim presses the next-level button
+        // again, which this time leads on and pays the 20.
+        run.Host.StepSeconds(AudioManager.BurstSeconds);
+        Assert.Equal((40 + value).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Gm.chestCoinsText!.Text);
+        Assert.False(run.Gm.transitionPanel.ActiveSelf);
+        run.Host.StepSeconds(GameManager.ChestClaimSeconds - AudioManager.BurstSeconds + 0.1);
         Assert.True(run.Gm.transitionPanel.ActiveSelf);
         Assert.False(run.Gm.ChestOpen.ActiveSelf);
         Assert.Equal(40 + value + 20, run.Coins);
@@ -81,16 +85,94 @@ public sealed class WinRewardsTests
         Assert.Equal(coinsBefore, audio.coinParent.ChildCount);
     }
 
-    /// <summary>The banner shows from the eleventh level (stored 10) and lifts the bottom bar above it.</summary>
+    /// <summary>
+    /// The multiplied reward of the win card's video lands while the coin count-up runs: the win's count stops, the
+    /// reward's own coins fly and count on to the new balance, and no lower figure is ever written over it.
+    /// </summary>
+    [Fact]
+    public void AMultipliedRewardLandingDuringTheCountUpStaysOnTheWinCard()
+    {
+        using var run = OffersSession.Start(40);
+        run.Do(() => run.Gm.LevelComplete());
+        run.Host.StepSeconds(2.7);
+        Assert.InRange(int.Parse(run.Gm.levelCompleteText!.Text), 41, 59);
+
+        run.WatchRewarded(5, toTheEnd: true);
+        var balance = run.Coins;
+        Assert.InRange(balance, 80, 120);
+        var shown = new List<int>();
+        for (var i = 0; i < (int)(AudioManager.BurstSeconds / run.Host.FrameSeconds) + 10; i++)
+        {
+            shown.Add(int.Parse(run.Gm.levelCompleteText.Text));
+            run.Host.Step();
+        }
+
+        Assert.Equal(shown.OrderBy(v => v), shown);
+        Assert.Equal(balance, shown[^1]);
+    }
+
+    /// <summary>
+    /// Starting the win card's video stops the multiplier pin at once: however long the video plays, the reward is
+    /// the multiplier the pin stood on when the player pressed.
+    /// </summary>
+    [Fact]
+    public void TheVideoStopsTheMultiplierPinWhereItStoodWhenItStarted()
+    {
+        using var run = OffersSession.Start(40);
+        run.Do(() => run.Gm.LevelComplete());
+        run.Host.StepSeconds(1.5);
+        var bar = run.Gm.multiplier!;
+        run.Ads.Ready.Add(AdFormat.Rewarded);
+
+        run.Do(() => run.Gm.ShowRewardedAd(5));
+        var stoppedAt = bar.selectorPin.AnchoredPosition.X;
+        var pressed = bar.CalculateMultiplier();
+        run.Do(() => run.Ads.Raise(AdNotificationKind.Displayed, AdFormat.Rewarded));
+        run.Host.StepSeconds(0.6);
+        run.Do(() => run.Ads.Raise(AdNotificationKind.RewardReceived, AdFormat.Rewarded));
+        run.Do(() => run.Ads.Raise(AdNotificationKind.Hidden, AdFormat.Rewarded));
+
+        Assert.Equal(stoppedAt, bar.selectorPin.AnchoredPosition.X);
+        Assert.Equal(pressed, bar.finalMultiplier);
+        Assert.Equal(40 + 20 * pressed, run.Coins);
+    }
+
+    /// <summary>
+    /// The banner shows from the eleventh level (stored 10) and the layout makes room for it: the bottom bar rises
+    /// by the banner's height, so no power-up button is under the banner, and the board draws a little smaller so
+    /// that its lowest grill still clears the raised bar. On the highest shipped levels too.
+    /// </summary>
     [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
     [InlineData(11, true)]
-    public void TheBannerShowsFromLevelElevenAndRaisesTheBottomBar(int stored, bool banner)
+    [InlineData(40, true)]
+    [InlineData(199, true)]
+    public void TheBannerShowsFromLevelElevenAndTheLayoutMakesRoomForIt(int stored, bool banner)
     {
         using var run = OffersSession.Start(0, storedLevel: stored);
         Assert.Equal(banner, run.Ads.Count("ShowBanner Banner") > 0);
-        Assert.Equal(banner ? GameManager.BottomBarOverBanner : new Vector2(0, 170), run.Gm.bottomBar!.AnchoredPosition);
+        Assert.Equal(banner ? GameManager.BottomBarOverBanner : GameManager.BottomBarInPlay, run.Gm.bottomBar!.AnchoredPosition);
+
+        var floor = banner ? HouseAdOverlay.BannerHeight : 0;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var barTop = float.MinValue;
+        var gm = run.Gm;
+        foreach (var button in new[] { gm.spatulaLock, gm.spatulaButton, gm.freezerLock, gm.freezerButton, gm.shuffleLock, gm.shuffleButton })
+        {
+            button!.GetComponent<RectTransform>()!.GetCanvasCorners(corners);
+            Assert.True(corners[0].Y >= floor, $"{button.Name} reaches down to {corners[0].Y}, under the banner");
+            barTop = Math.Max(barTop, corners[2].Y);
+        }
+        var lowest = run.Level.grills.Min(g => GrillBottom(g));
+        Assert.True(lowest >= BoardCanvas.ToWorldY(barTop), $"a grill reaches down to {lowest}, into the bottom bar");
+    }
+
+    private static float GrillBottom(Grill grill)
+    {
+        var picture = grill.GetComponent<SpriteRenderer>()!;
+        var size = picture.Sprite!.WorldSize * grill.Transform.LossyScale.Y;
+        return grill.Transform.Position.Y - size.Y * picture.Sprite.Pivot.Y;
     }
 
     /// <summary>
@@ -116,6 +198,7 @@ public sealed class WinRewardsTests
 
     /// <summary>Due on even stored numbers from 10: after 1.8 s behind the cover it shows, or is loaded when none is ready.</summary>
     [Theory]
+    [InlineData(10, true, true)]
     [InlineData(12, true, true)]
     [InlineData(12, false, false)]
     [InlineData(11, true, false)]

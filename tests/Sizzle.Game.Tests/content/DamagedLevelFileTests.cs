@@ -86,7 +86,7 @@ public class DamagedLevelFileTests
             "f.json: grill 0: 2 filler positions for 6 items, one per item needed"
         },
         {
-            Level(6, TwoBoxes, Grill(Tomatoes, "[]", """, "startsOff": true""") + ", " + Grill("""["eggs", "eggs", "eggs"]""")),
+            Level(6, TwoBoxes, Grill(Tomatoes, "[]", """, "startsOff": true""") + ", " + Grill("""["eggs", "eggs", "eggs"]""").Replace("\"x\": 0", "\"x\": 6")),
             "f.json: grill 0: starts switched off, but only grills 1 and 2 are ever switched on"
         },
         {
@@ -180,9 +180,9 @@ public class DamagedLevelFileTests
     [Fact]
     public void Grills_are_numbered_in_play_order_through_rows()
     {
-        string row = """{ "row": { "grills": [ { "x": 0, "y": 0, "items": ["tomato"] }, { "x": 20, "y": -3, "items": ["tomato", "tomato", "tomato", "tomato"] } ] } }""";
+        string row = """{ "row": { "grills": [ { "x": 0, "y": 0, "items": ["tomato"] }, { "x": 20, "y": 0, "items": ["tomato", "tomato", "tomato", "tomato"] } ] } }""";
         string json = Level(8, """[{ "Type": "tomato", "NumberOfItems": 3 }, { "Type": "tomato", "NumberOfItems": 3 }, { "Type": "eggs", "NumberOfItems": 2 }]""",
-            Grill("""["tomato"]""", """[["eggs", "eggs"]]""") + ", " + row);
+            Grill("""["tomato"]""", """[["eggs", "eggs"]]""").Replace("\"y\": 0", "\"y\": 6") + ", " + row);
 
         LevelFault fault = Assert.Single(Read(json).Faults);
 

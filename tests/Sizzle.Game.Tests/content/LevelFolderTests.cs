@@ -69,7 +69,7 @@ public class LevelFolderTests
         Assert.StartsWith($"level 3: {guids[1]}.json: bad JSON at line 1, position ", lines[3]);
         Assert.Equal($"level 4 ({guids[0]}.json): same file as level 0", lines[4]);
         Assert.Equal($"{guids[2]}.json: not in the level list", lines[5]);
-        Assert.Equal("4 levels checked, 4 faults", lines[6]);
+        Assert.Equal("4 levels checked, 5 faults", lines[6]);
         Assert.Equal(7, lines.Length);
     }
 
@@ -84,7 +84,7 @@ public class LevelFolderTests
             walkthrough = generator.Generate(walkthrough: true);
         }
         LevelFileWriter.WriteFile(walkthrough, Path.Combine(folder.Path, GoodGuid + ".json"));
-        folder.Write(LevelIndexFile.FileName, $"[\"{GoodGuid}\", \"{GoodGuid}\"]");
+        folder.Write(LevelIndexFile.FileName, $"[\"{GoodGuid}\"]");
         Assert.Equal(0, LevelFolderValidator.Run(folder.Path, TextWriter.Null));
 
         folder.Write(LevelIndexFile.FileName, $"[\"{UnknownGuid}\", \"{GoodGuid}\"]");
@@ -93,6 +93,40 @@ public class LevelFolderTests
 
         Assert.Equal(1, LevelFolderValidator.Run(folder.Path, output));
         Assert.Contains($"level 1: {GoodGuid}.json: grill 1: starts switched off, but only the first level runs the walkthrough", output.ToString());
+    }
+
+    [Fact]
+    public void A_level_file_that_is_not_UTF8_is_reported_and_the_check_goes_on()
+    {
+        using var folder = new TempFolder();
+        List<string> guids = new LevelGenerator(5).WriteFolder(folder.Path, 3).allAssetsInSequence;
+        string damaged = Path.Combine(folder.Path, guids[1] + ".json");
+        byte[] bytes = File.ReadAllBytes(damaged);
+        int name = Encoding.UTF8.GetString(bytes).IndexOf("\"generated", StringComparison.Ordinal) + 1;
+        bytes[name] = 0xFF;
+        File.WriteAllBytes(damaged, bytes);
+        var output = new StringWriter();
+
+        int code = LevelFolderValidator.Run(folder.Path, output);
+
+        string[] lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1, code);
+        Assert.Equal($"level 0 ({guids[0]}.json): ok", lines[0]);
+        Assert.StartsWith($"level 1: {guids[1]}.json: not valid UTF-8 text at line 2, byte ", lines[1]);
+        Assert.Equal($"level 2 ({guids[2]}.json): ok", lines[2]);
+        Assert.Equal("3 levels checked, 1 fault", lines[3]);
+    }
+
+    [Fact]
+    public void Entries_that_name_no_level_file_are_left_out_of_play()
+    {
+        string json = $"[\"../{GoodGuid}\", \"/etc/passwd\", \"{GoodGuid}\\u0000\", 7, null, \"{GoodGuid}\", \"{UnknownGuid}\"]";
+
+        LevelIndexReadResult result = ReadIndex(json);
+
+        Assert.Equal(5, result.Faults.Count);
+        Assert.Equal(7, result.Levels!.allAssetsInSequence.Count);
+        Assert.Equal([GoodGuid, UnknownGuid], result.PlayList().allAssetsInSequence);
     }
 
     [Fact]

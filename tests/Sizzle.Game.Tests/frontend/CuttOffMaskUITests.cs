@@ -29,7 +29,7 @@ public sealed class CuttOffMaskUITests : IDisposable
         coverObj.AddComponent<CuttOffMaskUI>();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => TestRun.End(_host);
 
     private void AddButton(Canvas canvas, string name, Vector2 screenCentre)
     {

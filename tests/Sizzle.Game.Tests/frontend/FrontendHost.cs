@@ -16,8 +16,7 @@ internal static class FrontendHost
     /// <summary>A host on a clean log; objects go into its empty screen.</summary>
     public static HeadlessHost Create(double frameSeconds = 1.0 / 60, IHaptics? haptics = null)
     {
-        Log.Recent.Clear();
-        return new HeadlessHost(new EngineOptions { Haptics = haptics }, frameSeconds);
+        return TestRun.NewHost(new EngineOptions { Haptics = haptics }, frameSeconds: frameSeconds, art: false);
     }
 
     public static LogEntry[] Logged(LogLevel level, string text) => Log.Recent.Find(level, text);

@@ -30,7 +30,7 @@ public sealed class ImageCrossfaderTests : IDisposable
         _fader.smokeParticle = _smoke;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => TestRun.End(_host);
 
     private static Image Picture(Canvas canvas, string name, float alpha)
     {

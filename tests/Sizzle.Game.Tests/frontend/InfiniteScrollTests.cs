@@ -10,11 +10,7 @@ public sealed class InfiniteScrollTests : IDisposable
     // Frames of 1/16 s at 16 units a second: every frame moves each tile exactly one unit.
     private readonly HeadlessHost _host = FrontendHost.Create(frameSeconds: 0.0625);
 
-    public void Dispose()
-    {
-        GameManager.instance = null;
-        _host.Dispose();
-    }
+    public void Dispose() => TestRun.End(_host);
 
     /// <summary>A tile at a world place; <paramref name="Width"/> null means no sprite renderer.</summary>
     public sealed record Tile(float X, float Y, float Z, float? Width);

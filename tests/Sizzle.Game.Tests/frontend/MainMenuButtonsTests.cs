@@ -15,7 +15,7 @@ public sealed class MainMenuButtonsTests : IDisposable
         _bar = FrontendHost.TabBar(canvas.Transform);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => TestRun.End(_host);
 
     public static TheoryData<int, float[]> Positions => new()
     {

@@ -161,6 +161,25 @@ public sealed class MainMenuTests
         Assert.Equal(opened ? [address] : Array.Empty<string>(), run.Opener.Opened);
     }
 
+    /// <summary>A link nothing can open (no browser) is not lost in silence: the player is told and shown the address.</summary>
+    [Fact]
+    public void A_link_that_cannot_be_opened_tells_the_player_and_shows_the_address()
+    {
+        using var run = OpenMenu((StoredKeys.LevelNumber, 1));
+        run.Opener.Fails = true;
+        run.Menu.mainMenuManager!.SlideToPanel(4);
+        run.Host.StepSeconds(0.6);
+        run.Tap(run.Button("Website"));
+        run.Host.Step(2);
+
+        Assert.True(run.Menu.linkNotice!.ActiveSelf, "the player was not told");
+        Assert.Equal(new MenuLinks().Website, run.Menu.linkNoticeAddress!.Text);
+        Assert.Equal(4, run.Menu.mainMenuManager.currentPanelIndex);
+        ScreenRules.Check(run.Host, "with the link notice open");
+        SizzleGame.Back();
+        Assert.False(run.Menu.linkNotice.ActiveSelf);
+    }
+
     [Fact]
     public void The_settings_links_open_the_addresses_of_links_json()
     {

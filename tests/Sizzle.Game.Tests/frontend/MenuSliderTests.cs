@@ -18,7 +18,7 @@ public sealed class MenuSliderTests : IDisposable
         _slider = FrontendHost.Menu();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => TestRun.End(_host);
 
     private void Settle() => _host.StepSeconds(_slider.slideDuration + 0.1);
 

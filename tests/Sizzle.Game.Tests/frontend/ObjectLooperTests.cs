@@ -8,7 +8,7 @@ public sealed class ObjectLooperTests : IDisposable
     // Frames of 1/16 s: a step of 0.5 s is eight frames exactly.
     private readonly HeadlessHost _host = FrontendHost.Create(frameSeconds: 0.0625);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => TestRun.End(_host);
 
     private static GameObject[] Hidden(int count) => Enumerable.Range(0, count).Select(i =>
     {

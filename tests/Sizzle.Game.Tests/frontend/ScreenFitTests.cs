@@ -9,7 +9,7 @@ public sealed class ScreenFitTests : IDisposable
 {
     private readonly HeadlessHost _host = FrontendHost.Create();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => TestRun.End(_host);
 
     private static SpriteRenderer Background(string tag, Vector3 place, float scale)
     {

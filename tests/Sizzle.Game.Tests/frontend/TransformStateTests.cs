@@ -8,7 +8,7 @@ public sealed class TransformStateTests : IDisposable
 {
     private readonly HeadlessHost _host = FrontendHost.Create();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => TestRun.End(_host);
 
     [Fact]
     public void Restore_puts_back_parent_local_place_world_turn_and_local_scale()

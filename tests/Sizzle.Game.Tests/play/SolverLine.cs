@@ -14,24 +14,37 @@ internal static class SolverLine
     /// Taps <paramref name="line"/> (by default the level's stored line, or one the solver finds) on the screen, each
     /// tap once the screen shows the model's position, and checks that the last tap wins.
     /// </summary>
-    public static void Play(GameSession session, LevelTemplate template, PlayVariant variant, IReadOnlyList<SolverTap>? line = null)
+    public static void Play(GameSession session, LevelTemplate template, PlayVariant variant, IReadOnlyList<SolverTap>? line = null) =>
+        Play(session.Host, session.Gm, template, variant, line);
+
+    /// <summary>The same on any headless run (a whole run from the splash too); <paramref name="eachFrame"/> runs on every frame stepped.</summary>
+    public static void Play(Sizzle.Platform.HeadlessHost host, GameManager gm, LevelTemplate template, PlayVariant variant,
+        IReadOnlyList<SolverTap>? line = null, Action? eachFrame = null)
     {
         var level = new SolverLevel(template, variant, SolveOptions.GameSlots);
         line ??= LineFor(template, variant);
         Assert.NotEmpty(line);
-        var grills = session.Level.grills.ToList();
+        var grills = gm.levelManager!.grills.ToList();
         var model = BoardModel.Start(level);
+        bool Watched(Func<bool> condition)
+        {
+            eachFrame?.Invoke();
+            return condition();
+        }
         for (var i = 0; i < line.Count; i++)
         {
-            Settle(session, level, model, grills, $"before tap {i + 1} ({line[i]})");
+            var when = $"before tap {i + 1} ({line[i]})";
+            var difference = "";
+            var same = host.StepUntil(() => Watched(() => (difference = Difference(gm, level, model, grills)) == ""), 10);
+            Assert.True(same, $"{when}: the screen differs from the model: {difference}");
             var item = grills[line[i].Grill].occupiedPositions[line[i].Position];
             Assert.True(item is { isFreezed: false }, $"tap {i + 1} ({line[i]}): no tappable item on the screen");
-            Assert.True(session.Host.StepUntil(() => OnScreen(item!), 30), $"tap {i + 1}: the item never came into view");
-            session.Tap(item!);
+            Assert.True(host.StepUntil(() => Watched(() => OnScreen(item!)), 30), $"tap {i + 1}: the item never came into view");
+            host.TapWorld(item!.Transform.Position);
             var outcome = BoardModel.Tap(level, model, line[i]);
             Assert.Equal(i == line.Count - 1 ? TapOutcome.Won : TapOutcome.Continue, outcome);
         }
-        Assert.True(session.Host.StepUntil(() => session.Gm.gameEnded, 10), "the screen did not win the level: " + GameSession.LastLines(10));
+        Assert.True(host.StepUntil(() => Watched(() => gm.gameEnded), 10), "the screen did not win the level: " + GameSession.LastLines(10));
     }
 
     private static List<SolverTap> LineFor(LevelTemplate template, PlayVariant variant)
@@ -47,19 +60,11 @@ internal static class SolverLine
         return MathF.Abs(p.X) < 8f && MathF.Abs(p.Y) < 14f;
     }
 
-    /// <summary>Steps until the screen shows the model's position, at most 10 s of play.</summary>
-    private static void Settle(GameSession session, SolverLevel level, byte[] model, List<Grill> grills, string when)
+    private static string Difference(GameManager gm, SolverLevel level, byte[] model, List<Grill> grills)
     {
-        var difference = "";
-        var same = session.Host.StepUntil(() => (difference = Difference(session, level, model, grills)) == "", 10);
-        Assert.True(same, $"{when}: the screen differs from the model: {difference}");
-    }
-
-    private static string Difference(GameSession session, SolverLevel level, byte[] model, List<Grill> grills)
-    {
-        var completed = session.Boxes.totalBoxesCompleted;
+        var completed = gm.boxManager.totalBoxesCompleted;
         if (completed != BoardModel.Completed(level, model)) return $"completed boxes {completed}, model {BoardModel.Completed(level, model)}";
-        var open = session.Boxes.boxes;
+        var open = gm.boxManager.boxes;
         var shown = string.Join(" ", open.Select(b => $"{b.boxType}{b.MaxItems}:{b.currentItems}{(b.canGetNow ? "" : "?")}"));
         var expected = string.Join(" ", Enumerable.Range(0, BoardModel.OpenEntries(level, model)).Select(e =>
         {
@@ -67,7 +72,7 @@ internal static class SolverLine
             return $"{level.Foods[level.RecordType[r]]}{level.RecordSize[r]}:{BoardModel.EntryItems(level, model, e)}";
         }));
         if (shown != expected) return $"open boxes [{shown}], model [{expected}]";
-        var slots = session.Slots.slots;
+        var slots = gm.extraSlotsHandler.slots;
         for (var i = 0; i < level.Slots; i++)
         {
             var food = BoardModel.SlotFood(level, model, i);

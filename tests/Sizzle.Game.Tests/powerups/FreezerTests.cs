@@ -120,6 +120,35 @@ public sealed class FreezerTests
         Assert.Equal(1, PowerUpFixture.Stock(StoredKeys.FreezerPower));
     }
 
+    /// <summary>
+    /// A use pressed while the freezer hands its last held item to a box: the freezer used to go (switched off) while
+    /// its lid lifted for the new use, the move-in could not start and the board stayed locked for good.
+    /// </summary>
+    [Fact]
+    public void AUseMadeAsTheFreezerHandsOverItsLastItemStillTakesTheSlotsItems()
+    {
+        using var session = PowerUpFixture.Start(Later);
+        var freezer = Freezer(session);
+        Slot(session, FrontOf(session, 1, 0));
+        session.Press(session.Gm.freezerButton);
+        session.Host.StepSeconds(1);
+        Slot(session, FrontOf(session, 1, 1));
+
+        session.Press(session.Gm.freezerButton);
+        // As a box taking the held kale does, within the lid's lift.
+        GameSession.AsTheGame(() =>
+        {
+            freezer.itemsData.Clear();
+            freezer.RemoveObjectsFromFreezer();
+        });
+        session.Host.StepSeconds(1);
+
+        Assert.False(session.Gm.usingPowerUp, "the board is held by a use that never ran");
+        Assert.Equal([BoxType.pea], freezer.itemsData.Select(i => i.boxType));
+        Assert.Equal(0, session.Slots.extraSlotsOccupied);
+        Assert.Empty(Log.Recent.Find(LogLevel.Warning, "Routine not started"));
+    }
+
     [Fact]
     public void ItemsAnOpenBoxIsAboutToTakeStayInTheirSlot()
     {

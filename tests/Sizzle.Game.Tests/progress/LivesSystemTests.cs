@@ -25,7 +25,7 @@ public sealed class LivesSystemTests
     {
         using var host = new ProgressHost(ProgressHost.Closed.AddMinutes(reopenAfter));
         host.Store.SetInt(StoredKeys.CurrentLives, lives);
-        host.Store.SetString(StoredKeys.NextLifeTime, LifeTimeText.Write(ProgressHost.Closed.AddMinutes(dueAfter).DateTime));
+        host.Store.SetString(StoredKeys.NextLifeTime, LifeTimeText.Write(ProgressHost.Closed.AddMinutes(dueAfter).DateTime, TimeSpan.Zero));
 
         var (_, system) = host.Controllers();
 
@@ -154,11 +154,11 @@ public sealed class LivesSystemTests
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = OddCulture(".", ".", "dd.MM.yyyy");
-            var text = LifeTimeText.Write(time);
+            var text = LifeTimeText.Write(time, TimeSpan.FromHours(1));
             System.Globalization.CultureInfo.CurrentCulture = OddCulture("/", "-", "MM/dd/yyyy");
-            Assert.True(LifeTimeText.TryRead(text, out var back));
+            Assert.True(LifeTimeText.TryRead(text, TimeSpan.FromHours(1), out var back));
             Assert.Equal(time, back);
-            Assert.Equal("2026-12-03T16:07:09", text);
+            Assert.Equal("2026-12-03T15:07:09Z", text);
         }
         finally
         {
@@ -181,7 +181,91 @@ public sealed class LivesSystemTests
         Assert.True(ProgressHost.Logged(LogLevel.Warning, "could not be read"));
         // Due "now": the life that was due comes back and a fresh period starts.
         Assert.Equal(3, lives.currentLives);
-        Assert.True(LifeTimeText.TryRead(host.Store.GetString(StoredKeys.NextLifeTime), out _));
+        Assert.True(LifeTimeText.TryRead(host.Store.GetString(StoredKeys.NextLifeTime), TimeSpan.Zero, out _));
+    }
+
+    [Fact]
+    public void A_huge_unreadable_next_life_time_is_cut_short_in_the_log()
+    {
+        using var host = new ProgressHost();
+        host.Store.SetInt(StoredKeys.CurrentLives, 2);
+        host.Store.SetString(StoredKeys.NextLifeTime, new string('7', 20_000_000));
+
+        host.Controllers();
+
+        var warning = Assert.Single(Log.Recent.Find(LogLevel.Warning, "could not be read"));
+        Assert.InRange(warning.Message.Length, 1, 300);
+        Assert.Contains("(20000000 characters)", warning.Message);
+    }
+
+    private static TimeZoneInfo Zone(int hours) =>
+        TimeZoneInfo.CreateCustomTimeZone($"UTC{hours:+0;-0}", TimeSpan.FromHours(hours), $"UTC{hours:+0;-0}", $"UTC{hours:+0;-0}");
+
+    /// <summary>
+    /// Closed with 2 lives and the next one 20 minutes away, then reopened at the same moment in another time zone:
+    /// the wait is still 20 minutes, however far the zones lie apart.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -5)]
+    [InlineData(0, 9)]
+    [InlineData(3, -10)]
+    public void AChangeOfTimeZoneBetweenRunsKeepsTheWait(int closedIn, int reopenedIn)
+    {
+        string stored;
+        using (var first = new ProgressHost())
+        {
+            first.Clock.SetLocalTimeZone(Zone(closedIn));
+            var (_, lives) = first.Controllers();
+            lives.currentLives = 2;
+            lives.nextLifeTime = lives.Now.AddMinutes(20);
+            lives.SaveData();
+            stored = first.Store.GetString(StoredKeys.NextLifeTime);
+        }
+        using var second = new ProgressHost();
+        second.Clock.SetLocalTimeZone(Zone(reopenedIn));
+        second.Store.SetInt(StoredKeys.CurrentLives, 2);
+        second.Store.SetString(StoredKeys.NextLifeTime, stored);
+
+        var (_, reopened) = second.Controllers();
+
+        Assert.EndsWith("Z", stored);
+        Assert.Equal(2, reopened.currentLives);
+        Assert.Equal(reopened.Now.AddMinutes(20), reopened.nextLifeTime);
+        Assert.Equal("20:00", reopened.TimerText());
+    }
+
+    /// <summary>A due time far ahead (clock moved, damaged store) in either form waits one life's interval at most.</summary>
+    [Theory]
+    [InlineData("2026-03-24T09:00:00Z")]
+    [InlineData("2026-03-24T09:00:00")]
+    [InlineData("9026-03-14T09:00:00Z")]
+    [InlineData("2026-03-14T09:45:00")]
+    public void NoWaitForALifeIsLongerThanOneLifesInterval(string stored)
+    {
+        using var host = new ProgressHost();
+        host.Store.SetInt(StoredKeys.CurrentLives, 2);
+        host.Store.SetString(StoredKeys.NextLifeTime, stored);
+
+        var (_, lives) = host.Controllers();
+
+        Assert.Equal(2, lives.currentLives);
+        Assert.Equal(lives.Now.AddMinutes(lives.minutesPerLife), lives.nextLifeTime);
+        Assert.Equal("30:00", lives.TimerText());
+        Assert.True(ProgressHost.Logged(LogLevel.Warning, "more than one life's wait away"));
+        Assert.Equal("2026-03-14T09:30:00Z", host.Store.GetString(StoredKeys.NextLifeTime));
+    }
+
+    [Fact]
+    public void TheOlderLocalFormIsStillReadAsLocalTime()
+    {
+        using var host = new ProgressHost();
+        host.Clock.SetLocalTimeZone(Zone(2));
+        host.Store.SetInt(StoredKeys.CurrentLives, 3);
+        host.Store.SetString(StoredKeys.NextLifeTime, "2026-03-14T11:10:00");
+
+        var (_, lives) = host.Controllers();
+
+        Assert.Equal("10:00", lives.TimerText());
     }
 
     /// <summary>

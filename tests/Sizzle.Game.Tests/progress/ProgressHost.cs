@@ -17,10 +17,9 @@ internal sealed class ProgressHost : IDisposable
 
     public ProgressHost(DateTimeOffset? now = null)
     {
-        Log.Recent.Clear();
         Clock = new FakeTimeProvider(now ?? Closed);
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        Host = new HeadlessHost(new EngineOptions { Store = KeyValueStore.InMemory() });
+        Host = TestRun.NewHost(new EngineOptions { Store = KeyValueStore.InMemory() }, art: false);
     }
 
     public HeadlessHost Host { get; }
@@ -41,10 +40,6 @@ internal sealed class ProgressHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        GameManager.instance = null;
-        LivesSystem.instance = null;
-        CurrencyManager.instance = null;
-        AdsManager.Instance = null;
+        TestRun.End(Host);
     }
 }

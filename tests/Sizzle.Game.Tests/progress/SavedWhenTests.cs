@@ -15,11 +15,13 @@ namespace Sizzle.Game.Tests.Progress;
 public sealed class SavedWhenTests
 {
     private static readonly string[] ProgressKeys =
-        [StoredKeys.LevelNumber, StoredKeys.Coins, StoredKeys.CurrentLives, StoredKeys.Sounds, StoredKeys.Music, StoredKeys.Vibrations];
+        [StoredKeys.LevelNumber, StoredKeys.Coins, StoredKeys.CurrentLives, StoredKeys.Sounds, StoredKeys.Music, StoredKeys.Vibrations,
+            StoredKeys.LevelNumberForFeature];
 
     [Theory]
     [InlineData("a win", StoredKeys.LevelNumber, 1)]
     [InlineData("coins added", StoredKeys.Coins, 25)]
+    [InlineData("coins spent", StoredKeys.Coins, -25)]
     [InlineData("a life lost", StoredKeys.CurrentLives, -1)]
     [InlineData("sound switched off", StoredKeys.Sounds, 1)]
     [InlineData("music switched off", StoredKeys.Music, 1)]
@@ -64,6 +66,7 @@ public sealed class SavedWhenTests
         {
             case "a win": GameManager.instance!.LevelComplete(); break;
             case "coins added": CurrencyManager.instance!.AddCoins(25); break;
+            case "coins spent": CurrencyManager.instance!.RemoveCoins(25); break;
             case "a life lost": LivesSystem.instance!.LoseLife(); break;
             case "sound switched off": AudioManager.Instance!.SoundButton(); break;
             case "music switched off": AudioManager.Instance!.MusicButton(); break;

@@ -20,7 +20,8 @@ public sealed class AnalyticsManagerTests
     public void AFreshInstallIsAFirstTimeUserWithThreeOfEachPowerUpOnce()
     {
         var store = KeyValueStore.InMemory();
-        using (var host = new HeadlessHost(new EngineOptions { Store = store }))
+        var host = TestRun.NewHost(new EngineOptions { Store = store }, art: false);
+        try
         {
             var first = StartAnalytics(host);
             Assert.Equal(new[] { "firstTimeUser" }, first.progression.Events.Recent.Select(e => e.Name));
@@ -30,27 +31,34 @@ public sealed class AnalyticsManagerTests
             host.StepSeconds(0.6);
             Assert.True(first.progression.IsStarted);
         }
-        AnalyticsManager.Instance = null;
+        finally
+        {
+            TestRun.End(host);
+        }
         store.SetInt(StoredKeys.SpatulaPower, 0);
-        using (var host = new HeadlessHost(new EngineOptions { Store = store }))
+        host = TestRun.NewHost(new EngineOptions { Store = store }, art: false);
+        try
         {
             var second = StartAnalytics(host);
             Assert.Equal(new[] { "gameStarted" }, second.progression.Events.Recent.Select(e => e.Name));
             Assert.Equal(0, store.GetInt(StoredKeys.SpatulaPower));
         }
-        AnalyticsManager.Instance = null;
+        finally
+        {
+            TestRun.End(host);
+        }
     }
 
     [Fact]
     public void EachServiceAppendsOneJsonEventALineInTheDataFolder()
     {
         using var folder = new Content.TempFolder();
-        using var host = new HeadlessHost(new EngineOptions { Store = KeyValueStore.InMemory(), DataFolder = folder.Path });
+        var host = TestRun.NewHost(new EngineOptions { Store = KeyValueStore.InMemory(), DataFolder = folder.Path }, art: false);
         var analytics = StartAnalytics(host);
         analytics.ReportLevelStart(3);
         analytics.BoxCompleted(3, 2);
         host.StepSeconds(0.6);
-        AnalyticsManager.Instance = null;
+        TestRun.End(host);
 
         var appFile = Path.Combine(folder.Path, AnalyticsEventFile.FolderName, "app.ndjson");
         Assert.Equal((byte)'{', File.ReadAllBytes(appFile)[0]);

@@ -44,4 +44,33 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Single(Log.Recent.Find(LogLevel.Warning, impossible));
         Assert.Contains($"cannot write the log file {Path.Combine(impossible, FileLogSink.FileName)}", error.ToString());
     }
+
+    [Fact]
+    public void The_file_rolls_over_at_its_size_cap_keeping_one_older_copy()
+    {
+        var time = new DateTime(2026, 12, 23, 4, 16, 37, 250, DateTimeKind.Utc);
+        using (var sink = new FileLogSink(folder.Path, maxBytes: 4096))
+        {
+            for (int i = 0; i < 300; i++)
+                sink.Write(new LogEntry(time, LogLevel.Info, $"line {i:D3} " + new string('x', 40)));
+        }
+
+        long current = new FileInfo(folder.File(FileLogSink.FileName)).Length;
+        long rolled = new FileInfo(folder.File(FileLogSink.RolledFileName)).Length;
+        Assert.InRange(current, 1, 4096);
+        Assert.InRange(rolled, 3000, 4096);
+        Assert.Equal([FileLogSink.FileName, FileLogSink.RolledFileName], folder.FileNames());
+        Assert.EndsWith("line 299 " + new string('x', 40), File.ReadAllLines(folder.File(FileLogSink.FileName))[^1]);
+    }
+
+    [Fact]
+    public void A_huge_message_is_cut_before_it_reaches_any_sink()
+    {
+        using var capture = new LogCapture();
+        Log.Warning("Stored value: " + new string('z', 20_000_000));
+
+        LogEntry entry = Assert.Single(capture.Find(LogLevel.Warning, "Stored value: zzz"));
+        Assert.InRange(entry.Message.Length, Log.MaxMessageLength, Log.MaxMessageLength + 40);
+        Assert.EndsWith("(20000014 characters)", entry.Message);
+    }
 }

@@ -2,6 +2,41 @@ namespace Sizzle.Platform.Tests;
 
 public sealed class GameRandomTests
 {
+    /// <summary>
+    /// Gameplay draws of a seeded run with <paramref name="effects"/> particle bursts and shakes played in between:
+    /// whatever the effects draw comes from their own stream.
+    /// </summary>
+    private static int[] GameplayWithEffects(int effects)
+    {
+        using HeadlessHost host = TestHost.Create();
+        GameRandom.SeedAll(99);
+        var burst = new GameObject("Burst").AddComponent(new ParticleBurst { Count = 30 });
+        var shaken = new GameObject("Shaken").Transform;
+        var draws = new List<int>();
+        for (int round = 0; round < 5; round++)
+        {
+            draws.Add(GameRandom.Shared.Range(0, 1_000_000));
+            for (int e = 0; e < effects; e++)
+            {
+                burst.Play();
+                shaken.ShakePosition(0.5f, 1f);
+                host.Step(3);
+            }
+        }
+        return draws.ToArray();
+    }
+
+    [Fact]
+    public void A_seed_replays_the_same_gameplay_draws_however_many_effects_ran()
+    {
+        int[] plain = GameplayWithEffects(0);
+
+        Assert.Equal(plain, GameplayWithEffects(1));
+        Assert.Equal(plain, GameplayWithEffects(7));
+        GameRandom.SeedAll(99);
+        Assert.NotEqual(GameRandom.Shared.Range(0, 1_000_000), GameRandom.Effects.Range(0, 1_000_000));
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_sequence_and_reseeding_restarts_it()
     {

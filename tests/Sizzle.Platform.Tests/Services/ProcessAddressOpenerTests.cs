@@ -29,6 +29,22 @@ public sealed class ProcessAddressOpenerTests : IDisposable
         Assert.Equal(expected, started.FileName);
     }
 
+    /// <summary>
+    /// An opener that exits with an error found nothing to open the address with (no browser): that is a failure
+    /// the game can tell the player about, not a success. One that exits cleanly, or is still running, opened it.
+    /// </summary>
+    [Theory]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void An_opener_that_exits_with_an_error_has_not_opened_the_address(string command, bool opened)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var info = new ProcessStartInfo(command) { UseShellExecute = false };
+        info.ArgumentList.Add("https://example.com/");
+        // A long answer time, so a slow machine cannot make a failing opener look like one still running.
+        Assert.Equal(opened, ProcessAddressOpener.StartProcess(info, 30_000));
+    }
+
     [Theory]
     [InlineData("javascript:alert(1)")]
     [InlineData("http://x;rm -rf")]

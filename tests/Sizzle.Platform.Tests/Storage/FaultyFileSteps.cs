@@ -20,6 +20,16 @@ internal sealed class FaultyFileSteps : IStoreFileSteps
 
     public void Disarm() => armed = null;
 
+    /// <summary>The lock fault to raise when <see cref="StoreFileStep.TakeLock"/> is armed (a read-only folder, a full disk).</summary>
+    public Exception LockFault { get; set; } = new UnauthorizedAccessException("Access to the path is denied.");
+
+    public FileStream TakeLock(string lockPath)
+    {
+        if (Trip(StoreFileStep.TakeLock))
+            throw LockFault;
+        return DiskFileSteps.Instance.TakeLock(lockPath);
+    }
+
     public void WriteTemp(string tempPath, ReadOnlySpan<byte> content)
     {
         if (Trip(StoreFileStep.WriteTemp))

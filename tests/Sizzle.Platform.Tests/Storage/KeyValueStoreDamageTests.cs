@@ -21,13 +21,20 @@ public sealed class KeyValueStoreDamageTests : IDisposable
         { "empty", "", "the file is empty" },
         { "zeros", new string('\0', 512), "only zero bytes (512)" },
         { "truncated", Good[..40], "not valid JSON" },
-        { "garbage", "\u0001\u00ffPK this is no json", "not valid JSON" },
+        { "garbage", "\u0001\u00ffPK this is no json", "not valid UTF-8 text (line 1, byte 2)" },
+        { "invalid UTF-8 in a key", "{\"version\":1,\"ints\":{\"coins\u00c3(\":5}}", "not valid UTF-8 text (line 1, byte 28)" },
+        { "invalid UTF-8 in a text", "{\"version\":1,\n\"strings\":{\"nextLifeTime\":\"\u00ff\"}}", "not valid UTF-8 text (line 2, byte 28)" },
         { "trailing text", Good + " {}", "text after the end" },
         { "unknown version", "{\"version\":2,\"ints\":{\"LevelNumber\":7}}", "version 2 is unknown" },
         { "no version", "{\"ints\":{\"LevelNumber\":7}}", "no \"version\"" },
         { "not an object", "[1,2,3]", "not an object" },
         { "int too large", "{\"version\":1,\"ints\":{\"coins\":4294967296}}", "\"coins\" is 4294967296, not a 32-bit" },
         { "text where an int goes", "{\"version\":1,\"ints\":{\"coins\":\"5\"}}", "\"coins\" is \"5\"" },
+        { "fraction where an int goes", "{\"version\":1,\"ints\":{\"coins\":2.5}}", "\"coins\" is 2.5, not a 32-bit" },
+        { "ints a list", "{\"version\":1,\"ints\":[7]}", "\"ints\" is not an object" },
+        { "strings a text", "{\"version\":1,\"ints\":{},\"strings\":\"t\"}", "\"strings\" is not an object" },
+        { "number where a text goes", "{\"version\":1,\"strings\":{\"nextLifeTime\":5}}", "\"nextLifeTime\" is Number, not a text" },
+        { "version as text", "{\"version\":\"1\",\"ints\":{}}", "version \"1\" is unknown" },
     };
 
     [Theory]
@@ -80,6 +87,32 @@ public sealed class KeyValueStoreDamageTests : IDisposable
         using KeyValueStore reopened = KeyValueStore.Open(folder.Path);
         Assert.Equal(7, reopened.GetInt("LevelNumber"));
         Assert.Equal(warnings, log.Find(LogLevel.Warning, folder.Path).Length);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_file_is_read_past()
+    {
+        File.WriteAllBytes(folder.File(KeyValueStore.FileName), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Good)]);
+
+        using KeyValueStore store = KeyValueStore.Open(folder.Path);
+
+        Assert.Equal(7, store.GetInt("LevelNumber"));
+        Assert.Equal("t", store.GetString("nextLifeTime"));
+        Assert.Empty(log.Find(LogLevel.Warning, folder.Path));
+        Assert.DoesNotContain(folder.FileNames(), n => n.Contains("damaged"));
+    }
+
+    [Fact]
+    public void A_huge_damaged_value_is_cut_short_in_the_log()
+    {
+        string huge = new('9', 5_000_000);
+        File.WriteAllText(folder.File(KeyValueStore.FileName), "{\"version\":1,\"ints\":{\"coins\":" + huge + "}}");
+
+        using KeyValueStore store = KeyValueStore.Open(folder.Path);
+
+        LogEntry warning = Assert.Single(log.Find(LogLevel.Warning, "is damaged"));
+        Assert.InRange(warning.Message.Length, 1, 600);
+        Assert.Contains("(5000000 characters)", warning.Message);
     }
 
     [Fact]

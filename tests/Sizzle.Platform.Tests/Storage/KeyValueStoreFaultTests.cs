@@ -18,6 +18,8 @@ public sealed class KeyValueStoreFaultTests : IDisposable
         var cases = new TheoryData<string, bool>();
         foreach (string step in Enum.GetNames<StoreFileStep>())
         {
+            if (step == nameof(StoreFileStep.TakeLock))
+                continue;
             cases.Add(step, false);
             cases.Add(step, true);
         }
@@ -57,6 +59,47 @@ public sealed class KeyValueStoreFaultTests : IDisposable
         Assert.Equal(renamed ? "new" : "old", reopened.GetString("nextLifeTime"));
         Assert.Empty(log.Find(LogLevel.Warning, $"{folder.Path}{Path.DirectorySeparatorChar}progress.json is damaged"));
         Assert.DoesNotContain(folder.FileNames(), name => name.EndsWith(".tmp") || name.Contains("damaged"));
+    }
+
+    public static TheoryData<string, Exception> LockFaults() => new()
+    {
+        { "read-only folder", new UnauthorizedAccessException("Access to the path is denied.") },
+        { "full disk", new IOException("No space left on device", 28) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockFaults))]
+    public void A_folder_that_cannot_be_written_at_start_still_gives_the_stored_progress(string name, Exception fault)
+    {
+        File.WriteAllText(folder.File(KeyValueStore.FileName), "{\"version\":1,\"ints\":{\"LevelNumber\":7,\"coins\":420}}");
+        var steps = new FaultyFileSteps { LockFault = fault };
+        steps.Arm(StoreFileStep.TakeLock, asCrash: false);
+
+        using (KeyValueStore store = KeyValueStore.Open(folder.Path, steps))
+        {
+            Assert.False(store.IsPersistent, name);
+            Assert.Equal((7, 420), (store.GetInt("LevelNumber"), store.GetInt("coins")));
+            store.SetInt("coins", 440);
+            Assert.False(store.Flush());
+        }
+
+        Assert.Single(log.Find(LogLevel.Warning, "Progress is kept in memory"));
+        Assert.Equal([KeyValueStore.FileName], folder.FileNames());
+        Assert.Contains("420", File.ReadAllText(folder.File(KeyValueStore.FileName)));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_falls_back_to_the_backup_and_moves_nothing()
+    {
+        File.WriteAllText(folder.File(KeyValueStore.FileName), "{\"version\":1,");
+        File.WriteAllText(folder.File(KeyValueStore.BackupFileName), "{\"version\":1,\"ints\":{\"LevelNumber\":6}}");
+        var steps = new FaultyFileSteps();
+        steps.Arm(StoreFileStep.TakeLock, asCrash: false);
+
+        using (KeyValueStore store = KeyValueStore.Open(folder.Path, steps))
+            Assert.Equal(6, store.GetInt("LevelNumber"));
+
+        Assert.Equal([KeyValueStore.FileName, KeyValueStore.BackupFileName], folder.FileNames());
     }
 
     [Theory]

@@ -36,6 +36,28 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(reopened.HasKey("gone"));
     }
 
+    /// <summary>A first start names a data folder that is not there yet, several levels deep: it is made and kept.</summary>
+    [Fact]
+    public void A_first_start_makes_the_missing_data_folder_and_keeps_what_it_stores()
+    {
+        string data = System.IO.Path.Combine(folder.Path, "home", "player", "sizzle");
+
+        using (KeyValueStore store = KeyValueStore.Open(data))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(0, store.GetInt("coins"));
+            Assert.Equal(5, store.GetInt("currentLives", 5));
+            store.SetInt("coins", 300);
+            Assert.True(store.Flush());
+        }
+
+        Assert.True(File.Exists(System.IO.Path.Combine(data, KeyValueStore.FileName)));
+        Assert.Empty(log.Find(LogLevel.Warning, data));
+        using KeyValueStore reopened = KeyValueStore.Open(data);
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal(300, reopened.GetInt("coins"));
+    }
+
     [Fact]
     public void A_key_holds_one_kind_of_value_and_writing_the_other_kind_replaces_it()
     {

@@ -8,7 +8,7 @@ namespace Sizzle.Game.Screens.MenuPanels;
 
 /// <summary>
 /// The world behind the main menu: a camera fitted to the background picture (tagged "BG"), and a parade of food
-/// that scrolls along the bottom without end, between the play button and the tab bar.
+/// that scrolls along the bottom without end, between the play button and the tab bar, shown with the home panel.
 /// </summary>
 internal static class MenuBackground
 {
@@ -19,7 +19,8 @@ internal static class MenuBackground
     private static readonly string[] ParadeFoods =
         ["sausage", "tomato", "corndod", "chickenWing", "mushroom", "Prawns", "cornDog", "pizzaPiece", "dumpling", "meatball"];
 
-    public static void Build()
+    /// <summary>Builds the background and the parade; the parade shows with <paramref name="home"/>, the home panel.</summary>
+    public static void Build(RectTransform home)
     {
         var background = new GameObject("Background") { Tag = FitCamera.spriteTag };
         background.AddComponent(new SpriteRenderer
@@ -34,11 +35,12 @@ internal static class MenuBackground
         var parade = new GameObject("Food parade");
         var scroll = new InfiniteScrollMobileOptimized { scrollSpeed = 1.2f, scrollLeft = true, spacing = TileGap };
         var first = -9f;
+        var pictures = new SpriteRenderer[ParadeFoods.Length];
         for (var i = 0; i < ParadeFoods.Length; i++)
         {
             var tile = GameObject.CreateChild("Parade " + i, parade.Transform);
             tile.Transform.Position = new Vector3(first + i * (TileSize + TileGap), ParadeY, 0);
-            tile.AddComponent(new SpriteRenderer
+            pictures[i] = tile.AddComponent(new SpriteRenderer
             {
                 Sprite = Ui.Sprite(SpriteNames.FoodSprite(ParadeFoods[i])), SortingOrder = BoardPieces.OrderBackground + 1,
                 Size = new Vector2(TileSize, TileSize),
@@ -46,5 +48,6 @@ internal static class MenuBackground
             scroll.tiles.Add(tile.Transform);
         }
         parade.AddComponent(scroll);
+        parade.AddComponent(new ShownWithPanel { panel = home, pictures = pictures });
     }
 }

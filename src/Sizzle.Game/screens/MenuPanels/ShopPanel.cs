@@ -17,11 +17,10 @@ internal static class ShopPanel
         Ui.Image(card, "Heart", SpriteNames.Heart, Ui.Centre, new Vector2(0, 400), new Vector2(170, 170));
         Ui.Text(card, "Lives", "A new life comes every 30 minutes, up to 5.\nWin a level and your life comes back.", 38,
             Ui.Centre, new Vector2(0, 240), new Vector2(860, 130), Ui.Ink);
-        var buy = Ui.Button(card, "Buy a life", SpriteNames.ButtonGreen, "Buy a life and play: " + LivesSystem.LifePrice, Ui.Centre,
-            new Vector2(0, 90), new Vector2(760, 140), 44);
+        var buy = OfferPanels.LifeButton(card, new Vector2(0, 90));
+        buy.GameObject.Name = "Buy a life";
         buy.Bind(menu, nameof(MainMenuManager.GetMoreLives));
-        var video = Ui.Button(card, "Free life", SpriteNames.ButtonYellow, "Watch a video: +1 life", Ui.Centre,
-            new Vector2(0, -80), new Vector2(760, 140), 44);
+        var video = Ui.VideoButton(card, "Free life", "Watch a video: +1 life", new Vector2(0, -80), OfferPanels.LifeShopButton);
         video.AddListener(() => menu.ShowRewardedAd(LifeRewardId));
 
         Ui.Image(card, "Coin", SpriteNames.Coin, Ui.Centre, new Vector2(0, -270), new Vector2(130, 130));
