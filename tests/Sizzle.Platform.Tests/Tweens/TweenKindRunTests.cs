@@ -26,7 +26,7 @@ public sealed class TweenKindRunTests
     public void Running_by_kind_writes_exactly_what_running_in_order_writes(int seed)
     {
         var inOrder = new ScriptedScene(seed, byKind: false).Play();
-        var byKind = new ScriptedScene(seed, byKind: Environment.GetEnvironmentVariable("SAME") != "1").Play();
+        var byKind = new ScriptedScene(seed, byKind: true).Play();
 
         for (var frame = 0; frame < Frames; frame++)
             Assert.True(inOrder[frame] == byKind[frame], $"seed {seed}, frame {frame}: {Difference(inOrder[frame], byKind[frame])}");
@@ -75,15 +75,15 @@ public sealed class TweenKindRunTests
             using (host = new HeadlessHost())
             {
                 host.Engine.Tweens.RunsByKind = byKind;
-                GameRandom.Shared.Seed(17); // the shakes draw their waypoints from it
+                GameRandom.Effects.Seed(17); // the shakes draw their waypoints from it
                 MakeThings();
                 var frames = new List<string>();
                 double[] lengths = [1.0 / 60, 1.0 / 60, 1.0 / 30, 0.1, 0.004];
                 for (var frame = 0; frame < Frames; frame++)
                 {
                     for (var k = script.Range(0, 4); k > 0; k--) StartOne();
-                    if (script.Range(0, 3) == 0 && !Off("poke")) PokeOne();
-                    host.Engine.Clock.TimeScale = frame % 40 is >= 30 and < 34 && !Off("pause") ? 0 : 1;
+                    if (script.Range(0, 3) == 0) PokeOne();
+                    host.Engine.Clock.TimeScale = frame % 40 is >= 30 and < 34 ? 0 : 1;
                     host.FrameSeconds = lengths[script.Range(0, lengths.Length)];
                     host.Step();
                     MostRunning = Math.Max(MostRunning, host.Engine.Tweens.Count);
@@ -100,7 +100,7 @@ public sealed class TweenKindRunTests
                 var obj = new GameObject($"thing {i}");
                 var t = obj.Transform;
                 // Some hang under earlier things (which move too), some carry a sprite or an interface element.
-                if (i >= 4 && i % 3 == 0 && !Off("parent")) t.SetParent(things[i / 3], keepWorld: false);
+                if (i >= 4 && i % 3 == 0) t.SetParent(things[i / 3], keepWorld: false);
                 t.LocalPosition = new Vector3(i * 0.5f, -i * 0.25f, 0);
                 t.LocalEulerAngles = new Vector3(0, 0, i * 20);
                 obj.AddComponent<SpriteRenderer>().Color = new Color(1, 0.5f, 0.25f, 1);
@@ -114,8 +114,6 @@ public sealed class TweenKindRunTests
             }
         }
 
-        private static bool Off(string what) => (Environment.GetEnvironmentVariable("OFF") ?? "").Contains(what);
-
         private Transform AnyThing() => things[script.Range(0, things.Count)];
 
         private void StartOne()
@@ -123,10 +121,7 @@ public sealed class TweenKindRunTests
             var t = AnyThing();
             var duration = script.Range(0, 6) == 0 ? 0f : script.Range(0.05f, 0.6f);
             var v = new Vector3(script.Range(-3f, 3f), script.Range(-3f, 3f), script.Range(0, 3) == 0 ? 1f : 0f);
-            var only = Environment.GetEnvironmentVariable("ONLY");
-            var kindPick = script.Range(0, 22);
-            if (only is not null && !only.Split(',').Contains(kindPick.ToString())) kindPick = 21;
-            var tween = kindPick switch
+            var tween = script.Range(0, 22) switch
             {
                 0 => t.MoveTo(v, duration),
                 1 => t.MoveXTo(v.X, duration),
@@ -190,9 +185,9 @@ public sealed class TweenKindRunTests
             tween.SetEase(Eases[script.Range(0, Eases.Length)]);
             if (script.Range(0, 6) == 0) tween.SetRelative();
             if (script.Range(0, 8) == 0) tween.SetUnscaled();
-            if (script.Range(0, 4) == 0 && !Off("deed")) tween.OnComplete(Deed(name + " complete"));
-            if (script.Range(0, 6) == 0 && !Off("deed")) tween.OnKill(Deed(name + " kill"));
-            if (script.Range(0, 8) == 0 && !Off("deed")) tween.OnUpdate(Deed(name + " update"));
+            if (script.Range(0, 4) == 0) tween.OnComplete(Deed(name + " complete"));
+            if (script.Range(0, 6) == 0) tween.OnKill(Deed(name + " kill"));
+            if (script.Range(0, 8) == 0) tween.OnUpdate(Deed(name + " update"));
         }
 
         private Action Deed(string name)
