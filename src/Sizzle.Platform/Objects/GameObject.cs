@@ -216,7 +216,7 @@ public sealed class GameObject
         for (var i = 0; i < _components.Count; i++) _components[i].Destroyed();
         IsDestroyed = true;
         TweenRunner?.OwnerChanged(this);
-        if (Transform.Parent is not null) Transform.Parent.Children.Remove(Transform);
+        if (Transform.Parent is not null) Transform.Parent.RemoveChild(Transform);
         else Screen?.RemoveRoot(this);
         Screen?.MarkForSweep();
     }

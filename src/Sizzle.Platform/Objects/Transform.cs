@@ -15,12 +15,19 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>
+    /// Whether <see cref="_children"/> holds any, kept beside the dirty flag: a tween writing a placement every
+    /// frame then marks it dirty without reading the list.
+    /// </summary>
+    private bool _hasChildren;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
+    /// <summary>The children, to read: they come and go through <see cref="SetParent"/> and <see cref="RemoveChild"/>.</summary>
     internal List<Transform> Children => _children;
 
     public Vector3 LocalPosition
@@ -100,9 +107,13 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent._hasChildren = true;
+        }
         GameObject.OnParentChanged();
 
         if (keepWorld)
@@ -166,12 +177,19 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
+        if (_worldDirty && !_hasChildren) return;
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     internal void ForceDirty() => MarkDirty();
+
+    /// <summary>Takes a child off the list (it is being destroyed or moved).</summary>
+    internal void RemoveChild(Transform child)
+    {
+        _children.Remove(child);
+        _hasChildren = _children.Count > 0;
+    }
 
     private static Vector3 NonZero(Vector3 v) => new(v.X == 0 ? 1 : v.X, v.Y == 0 ? 1 : v.Y, v.Z == 0 ? 1 : v.Z);
 

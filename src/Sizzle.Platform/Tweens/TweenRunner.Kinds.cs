@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Sizzle.Platform;
 
@@ -69,7 +70,13 @@ public sealed partial class TweenRunner
     /// <summary>World placements read the parent's, which another tween may be moving.</summary>
     private static bool IsWorld(TweenKind kind) => kind is TweenKind.Move or TweenKind.Jump or TweenKind.Rotate;
 
-    /// <summary>One frame: the runs between the stops, and each stop in its place.</summary>
+    /// <summary>
+    /// Places run kind by kind at most this many at a time: each kind's pass then finds the window's tweens and
+    /// targets still in the cache from the kind before it, instead of walking the whole pool once per kind.
+    /// </summary>
+    private const int Window = 512;
+
+    /// <summary>One frame: the runs between the stops (a window at a time), and each stop in its place.</summary>
     private void RunFrame(int frame, FrameTime time)
     {
         for (var k = 0; k < _runs.Length; k++) _runs[k].Next = 0;
@@ -77,10 +84,16 @@ public sealed partial class TweenRunner
         var from = 0;
         while (from < count)
         {
-            var found = _how.AsSpan(from, count - from).IndexOf(InOrder);
-            var stop = found < 0 ? count : from + found;
+            // Cutting between two stops changes nothing: the tweens on either side touch disjoint targets.
+            var limit = Math.Min(count, from + Window);
+            var found = _how.AsSpan(from, limit - from).IndexOf(InOrder);
+            var stop = found < 0 ? limit : from + found;
             if (stop > from) RunKinds(from, stop, time);
-            if (stop == count) break;
+            if (found < 0)
+            {
+                from = limit;
+                continue;
+            }
             StepInOrder(_active[stop], frame, time);
             from = stop + 1;
         }
@@ -199,6 +212,8 @@ public sealed partial class TweenRunner
             if (Unsafe.Add(ref how0, place) != WithKind) continue;
             var i = Unsafe.Add(ref active0, place);
             ref var d = ref Unsafe.Add(ref data0, i);
+            // The batch's targets are written after it is gathered: asking for them now has them near by then.
+            Prefetch(d.Target);
             var dt = (d.Flags & TweenFlags.Unscaled) != 0 ? unscaled : scaled;
             if (dt <= 0) continue;
             var now = d.Time + dt;
@@ -214,6 +229,19 @@ public sealed partial class TweenRunner
         }
         next = r;
         return n;
+    }
+
+    /// <summary>
+    /// Asks the processor to fetch the start of a target object (its first 128 bytes: a transform's local placement
+    /// and dirty flag). Only a hint, which never faults, so an address the collector moves a moment later is harmless.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Prefetch(object? target)
+    {
+        if (!Sse.IsSupported || target is null) return;
+        var at = *(byte**)Unsafe.AsPointer(ref target);
+        Sse.Prefetch0(at);
+        Sse.Prefetch0(at + 64);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

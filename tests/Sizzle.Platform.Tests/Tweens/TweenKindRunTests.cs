@@ -41,6 +41,49 @@ public sealed class TweenKindRunTests
         Assert.True(scene.MostRunning > 20, $"at most {scene.MostRunning} tweens ran at once");
     }
 
+    /// <summary>
+    /// A world placement under a parent whose own tween comes earlier in the order must see the parent already
+    /// moved this frame, whichever kinds run first; also when the child only gets its parent after its tween began.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public void A_world_tween_under_a_moving_parent_sees_the_parent_moved_first(int childKind, bool parentLater)
+    {
+        var inOrder = PlayParentAndChild(childKind, parentLater, byKind: false);
+        var byKind = PlayParentAndChild(childKind, parentLater, byKind: true);
+
+        Assert.Equal(inOrder, byKind);
+    }
+
+    private static List<(Vector3, Quaternion)> PlayParentAndChild(int childKind, bool parentLater, bool byKind)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Tweens.RunsByKind = byKind;
+        var parent = new GameObject("tray").Transform;
+        var child = new GameObject("item").Transform;
+        if (!parentLater) child.SetParent(parent, keepWorld: false);
+        parent.LocalMoveTo(new Vector3(4, -2, 0), 0.5f).SetLoops(-1, LoopType.Yoyo);
+        parent.LocalRotateTo(new Vector3(0, 0, 80), 0.7f).SetLoops(-1, LoopType.Yoyo);
+        _ = childKind switch
+        {
+            0 => child.MoveTo(new Vector3(-3, 1, 0), 0.6f),
+            1 => child.JumpTo(new Vector3(2, 2, 0), 1.5f, 2, 0.6f),
+            _ => child.RotateTo(new Vector3(0, 0, -60), 0.6f),
+        };
+        var seen = new List<(Vector3, Quaternion)>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (parentLater && frame == 10) child.SetParent(parent);
+            host.Step();
+            seen.Add((child.Position, child.Rotation));
+        }
+        return seen;
+    }
+
     private static string Difference(string a, string b)
     {
         var at = 0;
