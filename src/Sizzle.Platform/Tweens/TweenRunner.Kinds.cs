@@ -157,26 +157,13 @@ public sealed partial class TweenRunner
             for (var k = 0; k < n; k++)
             {
                 var i = slots[k];
-                bool ended;
-                int loop;
-                float eased;
-                if (i >= 0)
+                if (i < 0)
                 {
-                    ref var d = ref Data(i);
-                    ended = false;
-                    loop = d.Loop;
-                    var u = progress[k];
-                    eased = Easing.EvaluateInline(d.Ease, d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u);
-                    TWriter.Write(this, ref d, i, loop, eased);
+                    StepAtEdge<TWriter>(~i);
+                    continue;
                 }
-                else
-                {
-                    i = ~i;
-                    ref var d = ref Data(i);
-                    ended = SlowProgress(ref d, out loop, out eased);
-                    TWriter.Write(this, ref d, i, loop, eased);
-                    if (ended) EndAfterRun(_slots[i].ActivePos);
-                }
+                ref var d = ref Data(i);
+                TWriter.Write(this, ref d, i, d.Loop, Easing.EvaluateInline(d.Ease, progress[k]));
             }
             if (n < Batch) break;
         }
@@ -209,6 +196,7 @@ public sealed partial class TweenRunner
         {
             var place = Unsafe.Add(ref place0, r);
             if (place >= end) break;
+            if (r + 12 < count) PrefetchData(ref Unsafe.Add(ref data0, Unsafe.Add(ref active0, Unsafe.Add(ref place0, r + 12))));
             if (Unsafe.Add(ref how0, place) != WithKind) continue;
             var i = Unsafe.Add(ref active0, place);
             ref var d = ref Unsafe.Add(ref data0, i);
@@ -224,7 +212,8 @@ public sealed partial class TweenRunner
             var inside = (inLoop > duration * Hair) & (inLoop + Epsilon < duration * (1 - Hair))
                 & ((d.Loops < 0) | (t + Epsilon < duration * d.Loops));
             Unsafe.Add(ref slot0, n) = inside ? i : ~i;
-            Unsafe.Add(ref progress0, n) = (float)(inLoop / duration);
+            var u = (float)(inLoop / duration);
+            Unsafe.Add(ref progress0, n) = d.LoopType == LoopType.Yoyo && (d.Loop & 1) == 1 ? 1f - u : u;
             n++;
         }
         next = r;
@@ -244,8 +233,27 @@ public sealed partial class TweenRunner
         Sse.Prefetch0(at + 64);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void PrefetchData(ref TweenData d)
+    {
+        if (!Sse.IsSupported) return;
+        var at = (byte*)Unsafe.AsPointer(ref d);
+        Sse.Prefetch0(at);
+        Sse.Prefetch0(at + 64);
+    }
+
+    /// <summary>
+    /// The step of a run's tween near a loop's edge, before its delay or at its end: <see cref="Progress"/> in full.
+    /// Kept out of the run's loop, whose locals then stay in registers.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool SlowProgress(ref TweenData d, out int loop, out float eased) => Progress(ref d, out loop, out eased);
+    private void StepAtEdge<TWriter>(int i) where TWriter : struct, IKindWriter
+    {
+        ref var d = ref Data(i);
+        var ended = Progress(ref d, out var loop, out var eased);
+        TWriter.Write(this, ref d, i, loop, eased);
+        if (ended) EndAfterRun(_slots[i].ActivePos);
+    }
 
     private void EndAfterRun(int place)
     {
