@@ -36,7 +36,6 @@ public sealed class PlayerBotTests
             var (hammers, wands) = (0, 0);
             for (var f = 0; f < minutes * 3600; f++)
             {
-                host.Engine.Assets.WaitForPending(TimeSpan.FromSeconds(30));
                 var (hammer, wand) = (store.GetInt(StoredKeys.UseHammer), store.GetInt(StoredKeys.UseMagicWand));
                 host.Step();
                 // A booster armed in the menu is used up by the level it starts on.
