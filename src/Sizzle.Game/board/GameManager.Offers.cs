@@ -293,7 +293,7 @@ public sealed partial class GameManager
         CurrencyManager.instance?.AddCoins(amount);
         RefreshCoinTexts();
         // The win card under the chest panel shows the balance the player will go on with, chest included.
-        if (levelCompleteText is not null) levelCompleteText.Text = (Balance + NextLevelCoins).ToString(CultureInfo.InvariantCulture);
+        if (levelCompleteText is not null) levelCompleteText.Text = (Balance + WinCoinsToCome).ToString(CultureInfo.InvariantCulture);
         StartRoutine(AfterTheVideo(static gm =>
         {
             AudioManager.Instance?.FlyCoins(gm.chestPlayer?.GameObject, gm.chestCounter, gm.chestCounter?.Transform.Parent,
@@ -303,16 +303,21 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The win card's multiplied reward was paid: the card shows it as the level's reward and its coins fly to the
-    /// counter, which counts up to the new balance (the next-level button pays nothing more after the video).
+    /// Pays the win card's multiplied reward in place of the win's own: the balance grows by what the claim adds to
+    /// the coins the win already paid, the card shows the claim as the level's reward and its coins fly to the
+    /// counter, which counts up to the new balance.
     /// </summary>
-    public void PaidOnWinCard(int amount)
+    public void PayOnWinCard(int amount)
     {
+        var more = Math.Max(0, amount - _winCoinsPaid);
+        _winPaid = true;
+        _winCoinsPaid = Math.Max(amount, _winCoinsPaid);
+        if (more > 0) CurrencyManager.instance?.AddCoins(more);
         if (winRewardText is not null) winRewardText.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
         StartRoutine(AfterTheVideo(static gm =>
         {
             var audio = AudioManager.Instance;
-            audio?.FlyCoins(audio.coinStartPos, audio.coinEndPos, audio.coinParent, gm.levelCompleteText, Balance + gm.NextLevelCoins);
+            audio?.FlyCoins(audio.coinStartPos, audio.coinEndPos, audio.coinParent, gm.levelCompleteText, Balance + gm.WinCoinsToCome);
         }));
     }
 
@@ -325,7 +330,7 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Bound with a reward id to every control that offers an advertisement. With one ready the offer panels close,
-    /// the win screen's multiplier stops and the advertisement plays; the next-level button then pays no 20 coins.
+    /// the win screen's multiplier stops and the advertisement plays; a win after it pays no 20 coins.
     /// With none ready only the toast shows: the offer stays as it was, and so do time and the flags, since no later
     /// step of the offer would give them back. A box video (continue, add box) that could open no box plays nothing.
     /// </summary>
