@@ -256,9 +256,13 @@ public sealed partial class GameManager
 
     public void AllowPlay() => letsPlay = false;
 
-    /// <summary>The next-level button found a chest due: the chest replaces the plain reward and opens 1 s later.</summary>
+    /// <summary>
+    /// The next-level button found a chest due: the chest replaces the plain reward and opens 1 s later. The win
+    /// card's multiplier stops, as its claim is no longer offered under the chest.
+    /// </summary>
     public void ChestOnOff()
     {
+        multiplier?.StopSelector();
         completeRewardsTexture?.SetActive(false);
         chestRewardsTexture?.SetActive(true);
         Invoke(nameof(AnimationChest), ChestAnimationDelay);

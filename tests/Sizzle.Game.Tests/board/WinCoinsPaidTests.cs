@@ -10,7 +10,8 @@ namespace Sizzle.Game.Tests.Board;
 /// <summary>
 /// The coins of a level's end as the player meets them: the win card's reward is in the balance from the moment the
 /// card shows it, whichever way the player leaves the card, and a claimed multiplier takes its place; a lost level
-/// pays nothing; the chest panel after a win counts from a balance that holds the win.
+/// pays nothing; the chest panel after a win counts from a balance that holds the win, and the win card's
+/// multiplier stops under it.
 /// </summary>
 public sealed class WinCoinsPaidTests
 {
@@ -116,6 +117,20 @@ public sealed class WinCoinsPaidTests
         Assert.Equal(520 + value, run.Coins);
         run.WaitForNextScreen(gm);
         Assert.Equal(520 + value, run.Coins);
+    }
+
+    /// <summary>Under the chest panel the win card's multiplier is no longer offered: its pin stands where it stood.</summary>
+    [Fact]
+    public void TheMultiplierPinStopsWhenTheChestOpens()
+    {
+        using var run = ChestAfterAWin(500);
+        var bar = run.Gm.multiplier!;
+        var stoppedAt = bar.selectorPin.AnchoredPosition.X;
+        run.Host.StepSeconds(0.7);
+
+        Assert.False(bar.pinTween.IsPlaying, "the pin still runs under the chest panel");
+        Assert.Equal(stoppedAt, bar.selectorPin.AnchoredPosition.X);
+        Assert.Equal(bar.CalculateMultiplier(), bar.finalMultiplier);
     }
 
     /// <summary>A win with the chest bar one short of full, the pin running 1.5 s, then Next: the chest panel is up.</summary>
