@@ -33,6 +33,10 @@ public sealed partial class GameManager
     public Label? chestCoinsText;
     public GameObject? chestCounter;
 
+    /// <summary>The chest panel's two claims, plain and with a video; once either has paid, neither is offered.</summary>
+    public Button? chestClaimButton;
+    public Button? chestVideoClaimButton;
+
     /// <summary>
     /// From a chest claim until the next-level sequence goes on: the claimed coins fly to the chest panel's counter
     /// and count up first, so the player sees what was paid.
@@ -294,6 +298,8 @@ public sealed partial class GameManager
     /// </summary>
     private void PayChest(int amount)
     {
+        if (chestClaimButton is not null) chestClaimButton.Interactable = false;
+        if (chestVideoClaimButton is not null) chestVideoClaimButton.Interactable = false;
         CurrencyManager.instance?.AddCoins(amount);
         RefreshCoinTexts();
         // The win card under the chest panel shows the balance the player will go on with, chest included.

@@ -11,7 +11,7 @@ namespace Sizzle.Game.Tests.Board;
 /// The coins of a level's end as the player meets them: the win card's reward is in the balance from the moment the
 /// card shows it, whichever way the player leaves the card, and a claimed multiplier takes its place; a lost level
 /// pays nothing; the chest panel after a win counts from a balance that holds the win, and the win card's
-/// multiplier stops under it.
+/// multiplier stops under it; the chest's claims are spent together.
 /// </summary>
 public sealed class WinCoinsPaidTests
 {
@@ -145,5 +145,30 @@ public sealed class WinCoinsPaidTests
         run.Click(gm.nextButonFailed!);
         Assert.True(gm.ChestOpen!.ActiveSelf);
         return run;
+    }
+
+    /// <summary>Once the chest is claimed either way, neither of its two claims is offered any more.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClaimedChestOffersNeitherClaimAgain(bool withTheVideo)
+    {
+        using var run = ChestAfterAWin(500);
+        var gm = run.Gm;
+        run.Host.StepSeconds(1.5);
+        var claim = OffersSession.ButtonOn(gm.ChestOpen!, "Claim");
+        var twice = OffersSession.ButtonOn(gm.ChestOpen!, "Claim twice");
+        Assert.True(claim.Interactable && twice.Interactable);
+
+        if (withTheVideo) run.WatchRewarded(3, toTheEnd: true);
+        else run.Click(claim);
+
+        Assert.False(claim.Interactable, "the plain claim is still offered");
+        Assert.False(twice.Interactable, "the claim with a video is still offered");
+        var paid = run.Coins;
+        var videos = run.Ads.Count("Show Rewarded");
+        run.Click(withTheVideo ? claim : twice);
+        Assert.Equal(videos, run.Ads.Count("Show Rewarded"));
+        Assert.Equal(paid, run.Coins);
     }
 }
