@@ -6,8 +6,9 @@ namespace Sizzle.Desktop;
 /// The game without a window (<c>--headless</c>): the same engine, store, pictures (their sizes, for tap areas)
 /// and frame loop on a manual clock of 1/60 s a frame, run as fast as the machine goes, without sound. With
 /// <c>--autoplay</c> the bot plays; <c>--frames</c> sets how long. The local clock moves with the frames too (lives,
-/// the advertisements' timers), and a level load is waited for before each frame, so a seeded run plays the same
-/// frames whatever the machine's speed.
+/// the advertisements' timers), and a level load ends on the frame after the one that started it, however long the
+/// thread pool takes over it (<see cref="AssetLoader.EndsLoadsByFrame"/>), so a seeded run plays the same frames
+/// whatever the machine's speed.
 /// </summary>
 internal sealed class HeadlessRun
 {
@@ -26,6 +27,7 @@ internal sealed class HeadlessRun
     {
         var clock = new SteppedClock(TimeProvider.System.GetLocalNow());
         var engine = new Engine(new EngineOptions { Store = store, DataFolder = _settings.DataDir, LocalClock = clock });
+        engine.Assets.EndsLoadsByFrame = true;
         try
         {
             AtlasTextures.RegisterSprites(art.Regions, engine.Sprites);
@@ -48,7 +50,6 @@ internal sealed class HeadlessRun
         long steadyFrom = 0;
         while (!GameSetup.QuitRequested && !_signals.Requested)
         {
-            engine.Assets.WaitForPending(TimeSpan.FromSeconds(30));
             engine.Frame(FrameSeconds);
             clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             DesktopHost.FailOnPurpose(_settings, frames);

@@ -7,7 +7,8 @@ namespace Sizzle.Desktop;
 /// <summary>
 /// The level report as a picture: along the level list, the win rates of the three players on top (careful,
 /// casual, random, with the casual rate's running mean of five), and below the taps each level takes (its items)
-/// against the taps the casual player made on average. Drawn with SkiaSharp, no charting library.
+/// against the taps the casual player made on average. A damaged level, which nobody played, is a gap in every line.
+/// Drawn with SkiaSharp, no charting library.
 /// </summary>
 public static class LevelChart
 {
@@ -33,10 +34,11 @@ public static class LevelChart
         float X(SKRect r, int i) => r.Left + (i + 0.5f) * r.Width / n;
 
         Axes(c, rates, font, 0, 100, 10, "%", rows);
-        Line(c, rates, rows.Select(r => r.CarefulWon ? 100.0 : 0).ToList(), 0, 100, X, Careful, 3);
-        Line(c, rates, rows.Select(r => 100 * r.RandomRate).ToList(), 0, 100, X, Random, 2);
-        Dots(c, rates, rows.Select(r => 100 * r.CasualRate).ToList(), 0, 100, X, Casual);
-        Line(c, rates, RunningMean(rows.Select(r => 100 * r.CasualRate).ToList(), 5), 0, 100, X, Casual, 3);
+        var casual = Played(rows, r => 100 * r.CasualRate);
+        Line(c, rates, Played(rows, r => r.CarefulWon ? 100.0 : 0), 0, 100, X, Careful, 3);
+        Line(c, rates, Played(rows, r => 100 * r.RandomRate), 0, 100, X, Random, 2);
+        Dots(c, rates, casual, 0, 100, X, Casual);
+        Line(c, rates, RunningMean(casual, 5), 0, 100, X, Casual, 3);
         Legend(c, font, rates.Right - 470, rates.Bottom - 100,
             [("careful player (the solver's line)", Careful), ("casual player (dots; line: mean of 5)", Casual), ("random player", Random)]);
 
@@ -48,11 +50,12 @@ public static class LevelChart
             var w = Math.Max(1, taps.Width / n * 0.7f);
             for (var i = 0; i < rows.Count; i++)
             {
+                if (rows[i].Damaged) continue;
                 var y = Y(taps, rows[i].Items, 0, top);
                 c.DrawRect(X(taps, i) - w / 2, y, w, taps.Bottom - y, bar);
             }
         }
-        Line(c, taps, rows.Select(r => r.CasualTaps).ToList(), 0, top, X, Casual, 2);
+        Line(c, taps, Played(rows, r => r.CasualTaps), 0, top, X, Casual, 2);
         Legend(c, font, taps.Left + 16, taps.Top + 10, [("taps to win (items)", Items), ("casual player's taps, mean", Casual)]);
         c.DrawText("level", taps.MidX - 20, Height - 14, font, ink);
 
@@ -87,14 +90,28 @@ public static class LevelChart
         c.DrawLine(r.Left, r.Top, r.Left, r.Bottom, ink);
     }
 
+    /// <summary>A figure of each level, NaN for a damaged level: the lines break there instead of dropping to 0.</summary>
+    internal static List<double> Played(IReadOnlyList<LevelReport.Row> rows, Func<LevelReport.Row, double> figure) =>
+        rows.Select(r => r.Damaged ? double.NaN : figure(r)).ToList();
+
     private static void Line(SKCanvas c, SKRect r, IReadOnlyList<double> values, double min, double max,
         Func<SKRect, int, float> x, SKColor color, float width)
     {
-        if (values.Count == 0) return;
         using var paint = new SKPaint { Color = color, StrokeWidth = width, IsAntialias = true, Style = SKPaintStyle.Stroke };
         using var path = new SKPath();
-        path.MoveTo(x(r, 0), Y(r, values[0], min, max));
-        for (var i = 1; i < values.Count; i++) path.LineTo(x(r, i), Y(r, values[i], min, max));
+        var drawing = false;
+        for (var i = 0; i < values.Count; i++)
+        {
+            if (double.IsNaN(values[i]))
+            {
+                drawing = false;
+                continue;
+            }
+            var y = Y(r, values[i], min, max);
+            if (drawing) path.LineTo(x(r, i), y);
+            else path.MoveTo(x(r, i), y);
+            drawing = true;
+        }
         c.DrawPath(path, paint);
     }
 
@@ -102,19 +119,35 @@ public static class LevelChart
         Func<SKRect, int, float> x, SKColor color)
     {
         using var paint = new SKPaint { Color = color.WithAlpha(150), IsAntialias = true };
-        for (var i = 0; i < values.Count; i++) c.DrawCircle(x(r, i), Y(r, values[i], min, max), 3.5f, paint);
+        for (var i = 0; i < values.Count; i++)
+            if (!double.IsNaN(values[i])) c.DrawCircle(x(r, i), Y(r, values[i], min, max), 3.5f, paint);
     }
 
-    private static List<double> RunningMean(IReadOnlyList<double> values, int width)
+    /// <summary>
+    /// The mean of each value and its neighbours, <paramref name="width"/> wide, of the values that are there: a NaN
+    /// (a damaged level) stays a gap and does not pull its neighbours' means down.
+    /// </summary>
+    internal static List<double> RunningMean(IReadOnlyList<double> values, int width)
     {
         var result = new List<double>(values.Count);
         for (var i = 0; i < values.Count; i++)
         {
+            if (double.IsNaN(values[i]))
+            {
+                result.Add(double.NaN);
+                continue;
+            }
             var from = Math.Max(0, i - width / 2);
             var to = Math.Min(values.Count - 1, i + width / 2);
             double sum = 0;
-            for (var k = from; k <= to; k++) sum += values[k];
-            result.Add(sum / (to - from + 1));
+            var count = 0;
+            for (var k = from; k <= to; k++)
+            {
+                if (double.IsNaN(values[k])) continue;
+                sum += values[k];
+                count++;
+            }
+            result.Add(sum / count);
         }
         return result;
     }

@@ -11,13 +11,16 @@ public static class LevelCommands
 {
     public const string ReportTable = "levels-report.md", ReportChart = "levels-report.png";
 
-    public static int Report(string dir, string outDir, int plays, int seed)
+    public static int Report(string dir, string outDir, int plays, int seed) => Report(dir, outDir, plays, seed, Console.Out);
+
+    /// <summary>The report, its lines written to <paramref name="output"/>; 1 when a level is damaged, lost by the careful player or has no stored line.</summary>
+    public static int Report(string dir, string outDir, int plays, int seed, TextWriter output)
     {
         var watch = Stopwatch.StartNew();
-        var rows = LevelReport.Play(dir, plays, seed, Console.Out);
+        var rows = LevelReport.Play(dir, plays, seed, output);
         if (rows.Count == 0)
         {
-            Console.WriteLine($"{dir}: no levels to play");
+            output.WriteLine($"{dir}: no levels to play");
             return 1;
         }
         Directory.CreateDirectory(outDir);
@@ -25,10 +28,12 @@ public static class LevelCommands
         using (var file = new StreamWriter(table)) LevelReport.WriteTable(rows, plays, file);
         var chart = Path.Combine(outDir, ReportChart);
         LevelChart.Write(rows, chart);
-        LevelReport.WriteStretches(rows, Console.Out);
-        Console.WriteLine($"{rows.Count} levels, {plays} plays each by the casual and the random player, in {watch.Elapsed.TotalSeconds:F1} s");
-        Console.WriteLine($"table: {table}");
-        Console.WriteLine($"chart: {chart}");
+        LevelReport.WriteStretches(rows, output);
+        var damaged = rows.Count(r => r.Damaged);
+        output.WriteLine($"{rows.Count} levels{(damaged > 0 ? $" ({damaged} damaged, left out of the figures)" : "")}, " +
+                         $"{plays} plays each by the casual and the random player, in {watch.Elapsed.TotalSeconds:F1} s");
+        output.WriteLine($"table: {table}");
+        output.WriteLine($"chart: {chart}");
         return rows.All(r => r.CarefulWon && r.Fault is null) ? 0 : 1;
     }
 

@@ -8,8 +8,8 @@ namespace Sizzle.Game.Audio;
 
 /// <summary>
 /// The coin bursts: ten coins fly from a reward to a coin counter, 0.1 s apart; the first to land plays the coin
-/// sound and starts the count-up of the counter's number. The win screen's burst counts up by the coins the
-/// next-level button will pay; a multiplied claim and a chest count up by what they paid.
+/// sound and starts the count-up of the counter's number. The win screen's burst counts up from the balance before
+/// the win to the balance with the win's coins; a multiplied claim and a chest count up by what they paid.
 /// </summary>
 public sealed partial class AudioManager
 {
@@ -29,7 +29,7 @@ public sealed partial class AudioManager
 
     public void CoinSound() => PlayEffect(coinSound);
 
-    /// <summary>The win screen's burst: the counter counts up to the balance plus the coins of the next-level button.</summary>
+    /// <summary>The win screen's burst: the counter counts up to the balance with the win's coins.</summary>
     public void NextLevel()
     {
         var balance = CurrencyManager.instance?.GetCoins() ?? 0;
@@ -89,8 +89,8 @@ public sealed partial class AudioManager
 
     public void UpdateCoins() => StartRoutine(IncrementTextOverTime(WinCoins, CountUpSeconds));
 
-    /// <summary>The coins the win pays on the next-level button (none after a rewarded advertisement).</summary>
-    private static int WinCoins => GameManager.instance?.NextLevelCoins ?? GameManager.NextLevelReward;
+    /// <summary>The win's coins not in the balance yet (none once the win has paid them).</summary>
+    private static int WinCoins => GameManager.instance?.WinCoinsToCome ?? GameManager.NextLevelReward;
 
     /// <summary>
     /// Counts the win screen's coin text up from the balance it shows to the balance plus

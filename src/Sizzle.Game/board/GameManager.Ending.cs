@@ -8,11 +8,34 @@ namespace Sizzle.Game.Board;
 
 public sealed partial class GameManager
 {
-    /// <summary>The coins the next-level button pays when no rewarded advertisement was started on the screen.</summary>
+    /// <summary>The coins a win pays, shown on the win card as its reward, unless a rewarded advertisement was started during the level.</summary>
     public const int NextLevelReward = 20;
 
-    /// <summary>What the next-level button will pay from here: <see cref="NextLevelReward"/>, or nothing after an advertisement.</summary>
-    public int NextLevelCoins => isAd ? 0 : NextLevelReward;
+    /// <summary>
+    /// The win's coins not in the balance yet: <see cref="NextLevelReward"/> (nothing after an advertisement started
+    /// during the level) until the win pays them, none once it has.
+    /// </summary>
+    public int WinCoinsToCome => _winPaid || isAd ? 0 : NextLevelReward;
+
+    /// <summary>The win's reward is in the balance: the plain reward, or the multiplied claim in its place.</summary>
+    private bool _winPaid;
+
+    /// <summary>What the win has put in the balance so far, which a multiplied claim replaces.</summary>
+    private int _winCoinsPaid;
+
+    /// <summary>
+    /// Pays the win's reward with the win itself, so it is in the store whichever way the player leaves the win card
+    /// and the win card shows what was paid. The card's counter starts from the balance before it.
+    /// </summary>
+    private void PayTheWin()
+    {
+        var reward = WinCoinsToCome;
+        if (levelCompleteText is not null) levelCompleteText.Text = Balance.ToString(CultureInfo.InvariantCulture);
+        if (winRewardText is not null) winRewardText.Text = "+" + reward.ToString(CultureInfo.InvariantCulture);
+        _winPaid = true;
+        _winCoinsPaid = reward;
+        if (reward > 0) CurrencyManager.instance?.AddCoins(reward);
+    }
 
     /// <summary>The win sequence; runs its effects once per screen.</summary>
     public void LevelComplete()
@@ -32,14 +55,14 @@ public sealed partial class GameManager
             lives.SaveData();
         }
         AudioManager.Instance?.bgm?.Stop();
-        if (levelCompleteText is not null)
-            levelCompleteText.Text = (CurrencyManager.instance?.GetCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
         AudioManager.Instance?.WinSound();
         AudioManager.Instance?.SuccessHaptic();
         Log.Info("Level Complete");
         StoredKeys.AddInt(LEVEL_NUMBER, 1);
-        // The chest bar flushes within this step when it is on the screen; the win flushes as well, so the
-        // new level number is on disk whatever the screen holds.
+        // The new level number and the win's coins reach the disk in one flush (the coins' own); the chest bar
+        // flushes within this step when it is on the screen, and the win flushes as well, so both are on disk
+        // whatever the screen holds.
+        PayTheWin();
         StoredKeys.Save();
         gameplayPanel?.SetActive(false);
         newFeatureItem?.StartHelper();
@@ -169,7 +192,10 @@ public sealed partial class GameManager
         levelFailedPanel?.SetActive(true);
     }
 
-    /// <summary>The end-of-level button: a due chest first, then (with a life left) the next screen after 1.8 s.</summary>
+    /// <summary>
+    /// The end-of-level button of the win card and of the fail panel: a due chest first, then (with a life left) the
+    /// next screen after 1.8 s. It pays nothing: the win paid its coins when it came, and a loss pays none.
+    /// </summary>
     public async void NextLevelButton()
     {
         if (openChest)
@@ -197,7 +223,6 @@ public sealed partial class GameManager
             AdsManager.Instance?.ShowInterstitialAd();
             adsLoading?.SetActive(false);
         }
-        if (NextLevelCoins > 0) CurrencyManager.instance?.AddCoins(NextLevelCoins);
         AudioManager.Instance?.ButtonSound();
         ChestOpen?.SetActive(false);
         transitionPanel?.SetActive(true);

@@ -33,6 +33,10 @@ public sealed partial class GameManager
     public Label? chestCoinsText;
     public GameObject? chestCounter;
 
+    /// <summary>The chest panel's two claims, plain and with a video; once either has paid, neither is offered.</summary>
+    public Button? chestClaimButton;
+    public Button? chestVideoClaimButton;
+
     /// <summary>
     /// From a chest claim until the next-level sequence goes on: the claimed coins fly to the chest panel's counter
     /// and count up first, so the player sees what was paid.
@@ -256,9 +260,13 @@ public sealed partial class GameManager
 
     public void AllowPlay() => letsPlay = false;
 
-    /// <summary>The next-level button found a chest due: the chest replaces the plain reward and opens 1 s later.</summary>
+    /// <summary>
+    /// The next-level button found a chest due: the chest replaces the plain reward and opens 1 s later. The win
+    /// card's multiplier stops, as its claim is no longer offered under the chest.
+    /// </summary>
     public void ChestOnOff()
     {
+        multiplier?.StopSelector();
         completeRewardsTexture?.SetActive(false);
         chestRewardsTexture?.SetActive(true);
         Invoke(nameof(AnimationChest), ChestAnimationDelay);
@@ -290,10 +298,12 @@ public sealed partial class GameManager
     /// </summary>
     private void PayChest(int amount)
     {
+        if (chestClaimButton is not null) chestClaimButton.Interactable = false;
+        if (chestVideoClaimButton is not null) chestVideoClaimButton.Interactable = false;
         CurrencyManager.instance?.AddCoins(amount);
         RefreshCoinTexts();
         // The win card under the chest panel shows the balance the player will go on with, chest included.
-        if (levelCompleteText is not null) levelCompleteText.Text = (Balance + NextLevelCoins).ToString(CultureInfo.InvariantCulture);
+        if (levelCompleteText is not null) levelCompleteText.Text = (Balance + WinCoinsToCome).ToString(CultureInfo.InvariantCulture);
         StartRoutine(AfterTheVideo(static gm =>
         {
             AudioManager.Instance?.FlyCoins(gm.chestPlayer?.GameObject, gm.chestCounter, gm.chestCounter?.Transform.Parent,
@@ -303,16 +313,21 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// The win card's multiplied reward was paid: the card shows it as the level's reward and its coins fly to the
-    /// counter, which counts up to the new balance (the next-level button pays nothing more after the video).
+    /// Pays the win card's multiplied reward in place of the win's own: the balance grows by what the claim adds to
+    /// the coins the win already paid, the card shows the claim as the level's reward and its coins fly to the
+    /// counter, which counts up to the new balance.
     /// </summary>
-    public void PaidOnWinCard(int amount)
+    public void PayOnWinCard(int amount)
     {
+        var more = Math.Max(0, amount - _winCoinsPaid);
+        _winPaid = true;
+        _winCoinsPaid = Math.Max(amount, _winCoinsPaid);
+        if (more > 0) CurrencyManager.instance?.AddCoins(more);
         if (winRewardText is not null) winRewardText.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
         StartRoutine(AfterTheVideo(static gm =>
         {
             var audio = AudioManager.Instance;
-            audio?.FlyCoins(audio.coinStartPos, audio.coinEndPos, audio.coinParent, gm.levelCompleteText, Balance + gm.NextLevelCoins);
+            audio?.FlyCoins(audio.coinStartPos, audio.coinEndPos, audio.coinParent, gm.levelCompleteText, Balance + gm.WinCoinsToCome);
         }));
     }
 
@@ -325,7 +340,7 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Bound with a reward id to every control that offers an advertisement. With one ready the offer panels close,
-    /// the win screen's multiplier stops and the advertisement plays; the next-level button then pays no 20 coins.
+    /// the win screen's multiplier stops and the advertisement plays; a win after it pays no 20 coins.
     /// With none ready only the toast shows: the offer stays as it was, and so do time and the flags, since no later
     /// step of the offer would give them back. A box video (continue, add box) that could open no box plays nothing.
     /// </summary>

@@ -190,6 +190,7 @@ public sealed partial class GameManager : Component
         ShowCoins();
         if (LivesSystem.instance is { } lives) lives.notEnoughCoins = notEnoughCoins;
         boxManager.BoxesStart();
+        powerUps?.MakeRoomForLevel(levelManager);
         extraSlotsHandler.PlaceFreezerTutorialItems();
     }
 

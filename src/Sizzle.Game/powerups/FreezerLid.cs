@@ -19,9 +19,13 @@ public sealed class FreezerLid : Component
     private Action? _fire;
     private Action? _shut;
 
+    /// <summary>The lift of a use is under way and has yet to fire: nothing may shut the lid over it.</summary>
+    private bool _lifting;
+
     protected override void OnEnable()
     {
         _fire ??= Fire;
+        _lifting = true;
         if (lid is null)
         {
             Fire();
@@ -31,12 +35,19 @@ public sealed class FreezerLid : Component
         lid.LocalRotateTo(new Vector3(0, 0, OpenAngle), OpenSeconds).SetEase(Ease.OutBack).OnComplete(_fire);
     }
 
-    private void Fire() => events?.FreezerSpatula();
+    private void Fire()
+    {
+        _lifting = false;
+        events?.FreezerSpatula();
+    }
 
-    /// <summary>The lid comes down with a little bounce of the freezer.</summary>
+    /// <summary>
+    /// The lid comes down with a little bounce of the freezer; not over a use's lift (a serve's shut coming due
+    /// then would kill the lift before it fires, and the use would hold the board for good).
+    /// </summary>
     public void Close()
     {
-        if (lid is null) return;
+        if (lid is null || _lifting) return;
         lid.KillTweens();
         lid.LocalRotateTo(Vector3.Zero, OpenSeconds).SetEase(Ease.InQuart);
     }
@@ -44,7 +55,7 @@ public sealed class FreezerLid : Component
     /// <summary>A quick lift while items leave for a box.</summary>
     public void Serve()
     {
-        if (lid is null || lid.LocalEulerAngles.Z > 1f) return;
+        if (lid is null || _lifting || lid.LocalEulerAngles.Z > 1f) return;
         _shut ??= Close;
         lid.KillTweens();
         Tweens.Sequence()

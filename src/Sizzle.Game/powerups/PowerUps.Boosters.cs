@@ -110,6 +110,8 @@ public sealed partial class PowerUps
             var aim = WaitingItemPlace(grill, index);
             if (hammer is not null) Swing(hammer.Transform, aim);
             yield return Wait.ForSeconds(HammerSwingSeconds);
+            // The board moves on during the swing (a box takes its record, a tray comes forward): look again.
+            if (!StillKnockable(level: gameManager.levelManager, grill, index)) continue;
             _flying[k] = KnockOut(grill, index, aim);
             yield return Wait.ForSeconds(HammerRecoverSeconds);
         }
@@ -176,6 +178,11 @@ public sealed partial class PowerUps
             if (tray[i] is { } item && RemovalBudget.CanRemove(level, item.boxType)) _picks.Add(i);
         return _picks.Count;
     }
+
+    private static bool StillKnockable(LevelManager? level, Grill grill, int index) =>
+        level is not null && !grill.IsDestroyed && !grill.isLocked && grill.extraTraysData.Count > 0
+        && index < grill.extraTraysData[0].itemsData.Count && grill.extraTraysData[0].itemsData[index] is { } item
+        && RemovalBudget.CanRemove(level, item.boxType);
 
     private static Vector3 WaitingItemPlace(Grill grill, int index)
     {
@@ -260,7 +267,8 @@ public sealed partial class PowerUps
                         magicWand.Transform.MoveTo(item.Transform.Position + new Vector3(0.8f, 0.9f, 0), WandStepSeconds * 0.8f)
                             .SetEase(Ease.OutQuad);
                     yield return Wait.ForSeconds(WandStepSeconds);
-                    if (item.IsDestroyed) continue;
+                    // A box may have taken its record while the wand moved (the spare was counted before): look again.
+                    if (!StillTurnable(level, item, box.boxType)) continue;
                     Turn(level, item, box.boxType);
                     _wandBoxItems[slot]++;
                 }
@@ -291,6 +299,10 @@ public sealed partial class PowerUps
         }
         return _wandPool.Count == 0 ? null : _wandPool[GameRandom.Shared.Range(0, _wandPool.Count)];
     }
+
+    private bool StillTurnable(LevelManager level, Item item, BoxType target) =>
+        !item.IsDestroyed && item.boxType != target && level.allAvailableItemsInFirstTrays.Contains(item)
+        && RemovalBudget.CanRemove(level, item.boxType);
 
     private void Turn(LevelManager level, Item item, BoxType type)
     {

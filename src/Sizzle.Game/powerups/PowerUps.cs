@@ -85,6 +85,30 @@ public sealed partial class PowerUps : Component
         _ => null,
     };
 
+    /// <summary>
+    /// The tweens a screen's pool starts with, which the board's own play stays within. The power-ups' busiest
+    /// moment is the shuffle, which gathers every front item with a move and a scale of its own on top of them.
+    /// </summary>
+    public const int BoardTweens = 64;
+
+    /// <summary>
+    /// Sequences that may run at once with the power-ups in play: the freezer squashing each item it hands over
+    /// while its lid serves, the hammer's swing and its flying pictures, the spatula's sweep, beside the board's own.
+    /// </summary>
+    public const int PowerUpSequences = 16;
+
+    /// <summary>
+    /// Called as the level is spawned: the tween pool makes room for the power-ups on this board now, so that no use
+    /// in play grows it (as the wand's boxes and the particles are made with the level).
+    /// </summary>
+    public void MakeRoomForLevel(LevelManager level)
+    {
+        var frontPlaces = 0;
+        var grills = level.GameObject.GetComponentsInChildren<Grill>(includeInactive: true);
+        for (var g = 0; g < grills.Count; g++) frontPlaces += grills[g].itemsPositions.Length;
+        GameObject.Screen?.Engine.Tweens.Reserve(BoardTweens + 2 * frontPlaces, PowerUpSequences);
+    }
+
     public int PriceOf(int id) => id >= 0 && id < price.Length ? price[id] : int.MaxValue;
 
     /// <summary>The stock counters on the three buttons; a stock of 0 shows the plus badge instead.</summary>

@@ -8,8 +8,8 @@ namespace Sizzle.Game.Progress;
 /// The win screen's reward multiplier: a pin runs back and forth along a bar and the claim button shows the
 /// multiplier under it (2 at the ends, 3, 4 in the middle). Showing a rewarded advertisement stops the pin
 /// (<see cref="StopSelector"/>); when that advertisement pays out, <see cref="OnClaimClicked"/> credits
-/// <see cref="baseReward"/> times the multiplier, once. The advertisement also cancels the plain 20 coins of the
-/// next-level button, so a claimed multiplier replaces that reward instead of adding to it. The claim button shows
+/// <see cref="baseReward"/> times the multiplier, once, in place of the win's plain 20 coins (paid with the win, so
+/// the claim adds the difference): never both, and a video closed early leaves the 20. The claim button shows
 /// the multiplier and the coins it pays; the paid coins fly to the win card's counter.
 /// </summary>
 public sealed class MultiplierBar : Component
@@ -111,10 +111,9 @@ public sealed class MultiplierBar : Component
         if (claimed) return;
         claimed = true;
         if (claimButton is not null) claimButton.Interactable = false;
-        var coins = CurrencyManager.instance;
-        if (coins is null) return;
-        coins.AddCoins(total);
-        GameManager.instance?.PaidOnWinCard(total);
+        // On the win card the claim takes the place of the win's own reward, which the win has already paid.
+        if (GameManager.instance is { } gm) gm.PayOnWinCard(total);
+        else CurrencyManager.instance?.AddCoins(total);
     }
 
     private static string Text(int multiplier) =>

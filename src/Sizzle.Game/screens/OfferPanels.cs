@@ -90,6 +90,8 @@ public static class OfferPanels
         var twiceAmount = Ui.Text(twice.Transform, "Price", "300", 46, Ui.Centre, new Vector2(100, 0), new Vector2(110, 56),
             align: TextAlign.Left);
         twice.AddListener(() => gm.ShowRewardedAd(3));
+        gm.chestClaimButton = claim;
+        gm.chestVideoClaimButton = twice;
         panel.AddComponent(new ChestValueLabel
         {
             label = worth, claimAmount = claim.Transform.Find("Price")?.GameObject.GetComponent<Label>(), twiceAmount = twiceAmount,

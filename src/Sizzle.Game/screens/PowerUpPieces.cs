@@ -20,10 +20,13 @@ internal static class PowerUpPieces
     public const int OrderOverBoard = 30;
     public const int OrderFreezer = 16;
 
-    /// <summary>Where the freezer shows: right of the combo bar, above the box row.</summary>
-    public static readonly Vector3 FreezerShownAt = new(6.6f, 13.15f, 0);
+    /// <summary>
+    /// Where the freezer shows: at the right edge, under the combo bar and above the last box, clear of both (over
+    /// the bar it hid the combo count).
+    /// </summary>
+    public static readonly Vector3 FreezerShownAt = new(7.95f, 12.62f, 0);
 
-    public const float FreezerScale = 0.5f;
+    public const float FreezerScale = 0.4f;
 
     private static Sprite? S(string name) => Ui.Sprite(name);
 
@@ -110,9 +113,9 @@ internal static class PowerUpPieces
 
         var picture = GameObject.CreateChild("Picture", freezerObject.Transform);
         var body = Piece(picture.Transform, "Body", SpriteNames.FreezerBody, OrderFreezer, FreezerScale);
-        body.Transform.LocalPosition = new Vector3(0, -0.2f, 0);
+        body.Transform.LocalPosition = new Vector3(0, -0.4f, 0) * FreezerScale;
         var lid = Piece(picture.Transform, "Lid", SpriteNames.FreezerLid, OrderFreezer + 1, FreezerScale);
-        lid.Transform.LocalPosition = new Vector3(-0.95f, 0.6f, 0);
+        lid.Transform.LocalPosition = new Vector3(-1.9f, 1.2f, 0) * FreezerScale;
 
         var lidAnimation = GameObject.CreateChild("Lid animation", freezerObject.Transform);
         var events = lidAnimation.AddComponent(new FridgePowerUp());

@@ -25,6 +25,12 @@ public abstract class AssetHandle
     /// <summary>Gives the asset up. A load still running is left to finish and its result dropped.</summary>
     public abstract void Release();
 
+    /// <summary>The Pumps the loader had run when the load started (a manual clock's loader delivers by it).</summary>
+    internal long Round { get; set; }
+
+    /// <summary>Set once the provider's work is over and its outcome is in the handle, on whichever thread ran it.</summary>
+    internal volatile bool WorkEnded;
+
     /// <summary>Called by <see cref="AssetLoader.Pump"/> on the main loop with the finished work.</summary>
     internal abstract void Complete();
 }

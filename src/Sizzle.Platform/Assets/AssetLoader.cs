@@ -6,14 +6,29 @@ namespace Sizzle.Platform;
 /// Loads assets by GUID reference off the main thread and hands the results back on it. The game (or a test)
 /// registers one provider per asset type; <see cref="LoadAsync{T}"/> runs it on the thread pool, and
 /// <see cref="Pump"/>, called by the frame loop once a frame, moves every finished load into its handle. A reference
-/// that is not a GUID fails its load without ever reaching a provider.
+/// that is not a GUID fails its load without ever reaching a provider. On a manual clock
+/// (<see cref="EndsLoadsByFrame"/>) the frame a load ends on depends on nothing but the frame it started on.
 /// </summary>
 public sealed class AssetLoader
 {
     private readonly ConcurrentDictionary<Type, Func<string, CancellationToken, Task<object?>>> providers = new();
     private readonly ConcurrentQueue<AssetHandle> finished = new();
     private readonly object running = new();
-    private int inFlight;
+    // In start order, for a manual clock: every load not yet delivered, finished or not (touched on the main loop only).
+    private readonly List<AssetHandle> undelivered = new();
+    private long pumps;
+
+    /// <summary>
+    /// For a host on a manual clock (the headless runs and the tests): a load ends at the second <see cref="Pump"/>
+    /// after it started (a load the game starts in a frame's Start or Update ends on the next frame), never sooner
+    /// even if it is done, and that Pump waits for it if it is not; loads that end together are delivered in the order
+    /// they were started. Without it (the window) each Pump delivers whatever the thread pool has finished by then,
+    /// which on a busy machine can be a frame sooner or later. Set it before the first load.
+    /// </summary>
+    public bool EndsLoadsByFrame { get; set; }
+
+    /// <summary>How long a Pump on a manual clock waits for a load before it goes on without it.</summary>
+    public TimeSpan Patience { get; set; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Registers the provider of type <typeparamref name="T"/>, replacing any earlier one.</summary>
     public void Register<T>(Func<string, T> provider)
@@ -45,7 +60,11 @@ public sealed class AssetLoader
                 $"No asset provider is registered for {typeof(T).Name}, so asset {guid} cannot be loaded."));
             return handle;
         }
-        lock (running) inFlight++;
+        if (EndsLoadsByFrame)
+        {
+            handle.Round = pumps;
+            undelivered.Add(handle);
+        }
         _ = Run(handle, provider);
         return handle;
     }
@@ -53,14 +72,59 @@ public sealed class AssetLoader
     /// <summary>Delivers every load that finished since the last call: statuses, results and awaiting code.</summary>
     public void Pump()
     {
+        if (EndsLoadsByFrame)
+        {
+            PumpByFrame();
+            return;
+        }
         while (finished.TryDequeue(out AssetHandle? handle))
             handle.Complete();
+    }
+
+    private void PumpByFrame()
+    {
+        // The worker's queue is not the order here: the list is, and the round each load started in.
+        finished.Clear();
+        lock (running)
+        {
+            while (FirstDue() is { } waiting)
+            {
+                if (Monitor.Wait(running, Patience)) continue;
+                Log.Warning($"The load of asset {waiting.Guid} took longer than {Patience.TotalSeconds:F0} s; the frames go on without it.");
+                break;
+            }
+        }
+        var kept = 0;
+        for (var i = 0; i < undelivered.Count; i++)
+        {
+            var handle = undelivered[i];
+            if (handle.Round < pumps && handle.WorkEnded) handle.Complete();
+            else undelivered[kept++] = handle;
+        }
+        undelivered.RemoveRange(kept, undelivered.Count - kept);
+        pumps++;
+    }
+
+    // The first load due at this Pump whose work is still running, if any.
+    private AssetHandle? FirstDue()
+    {
+        for (var i = 0; i < undelivered.Count; i++)
+            if (undelivered[i] is { WorkEnded: false } h && h.Round < pumps) return h;
+        return null;
     }
 
     // Even a failure waits for the next Pump, so every load completes at the same point of the frame.
     private void FinishNow<T>(AssetHandle<T> handle, Exception error)
     {
         handle.Finished(default, error);
+        handle.WorkEnded = true;
+        if (EndsLoadsByFrame)
+        {
+            // Nothing ran on another thread, so it is due at once, as without a manual clock.
+            handle.Round = pumps - 1;
+            undelivered.Add(handle);
+            return;
+        }
         finished.Enqueue(handle);
     }
 
@@ -86,24 +150,8 @@ public sealed class AssetLoader
         finished.Enqueue(handle);
         lock (running)
         {
-            inFlight--;
+            handle.WorkEnded = true;
             Monitor.PulseAll(running);
-        }
-    }
-
-    /// <summary>
-    /// Blocks until every load started has finished (or <paramref name="patience"/> has passed), so that the next
-    /// <see cref="Pump"/> delivers them all: a host on a manual clock (the headless runs) then sees each load end at
-    /// the same frame whatever the machine's speed. Never call it from game code.
-    /// </summary>
-    public void WaitForPending(TimeSpan patience)
-    {
-        lock (running)
-        {
-            while (inFlight > 0)
-            {
-                if (!Monitor.Wait(running, patience)) return;
-            }
         }
     }
 

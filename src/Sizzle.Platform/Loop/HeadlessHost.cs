@@ -4,13 +4,15 @@ namespace Sizzle.Platform;
 
 /// <summary>
 /// Runs the engine without a window on a manual clock: tests and tools step frames of a fixed length, tap
-/// screen or world positions through the same input path a mouse click takes, and read the draw list.
+/// screen or world positions through the same input path a mouse click takes, and read the draw list. Its asset
+/// loads end by frame (<see cref="AssetLoader.EndsLoadsByFrame"/>), so a run repeats whatever the machine's speed.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(EngineOptions? options = null, double frameSeconds = 1.0 / 60)
     {
         Engine = new Engine(options);
+        Engine.Assets.EndsLoadsByFrame = true;
         FrameSeconds = frameSeconds;
     }
 

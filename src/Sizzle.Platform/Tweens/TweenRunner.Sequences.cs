@@ -6,9 +6,24 @@ public sealed partial class TweenRunner
     internal Tween CreateSequence()
     {
         Create(TweenKind.Sequence, null, null, 0f, out var handle);
-        var list = _entries[handle.Index] ??= new List<SequenceEntry>(8);
-        list.Clear();
+        List<SequenceEntry> list;
+        if (_spareEntries.Count > 0)
+        {
+            list = _spareEntries[^1];
+            _spareEntries.RemoveAt(_spareEntries.Count - 1);
+        }
+        else
+        {
+            list = NewEntryList();
+        }
+        _entries[handle.Index] = list;
         return handle;
+    }
+
+    private List<SequenceEntry> NewEntryList()
+    {
+        _entryListsMade++;
+        return new List<SequenceEntry>(8);
     }
 
     internal void Append(int index, int generation, Tween child) =>

@@ -29,6 +29,11 @@ public sealed partial class TweenRunner
     private int[] _moved = new int[InitialCapacity];
     private int _holes;
 
+    // A sequence's timeline list goes back here when the sequence ends, so the lists made are as many as the
+    // sequences ever alive at once, not as many as the slots that once held one.
+    private readonly List<List<SequenceEntry>> _spareEntries = new();
+    private int _entryListsMade;
+
     internal TweenRunner(Engine engine) => _engine = engine;
 
     /// <summary>Tweens and sequences alive now (sequence children included).</summary>
@@ -36,6 +41,23 @@ public sealed partial class TweenRunner
 
     /// <summary>Slots in the pool, used or free (grows, never shrinks).</summary>
     public int Capacity => _data.Length;
+
+    /// <summary>Timeline lists made for sequences, in use or spare (grows, never shrinks).</summary>
+    public int SequenceCapacity => _entryListsMade;
+
+    /// <summary>
+    /// Makes room now for <paramref name="tweens"/> tweens alive at once, <paramref name="sequences"/> of them
+    /// sequences, so that a busy moment known in advance (a level's power-ups) allocates nothing when it comes.
+    /// The pool keeps growing by doubling; it never shrinks.
+    /// </summary>
+    public void Reserve(int tweens, int sequences = 0)
+    {
+        var size = _data.Length;
+        while (size < tweens) size *= 2;
+        if (size > _data.Length) Grow(size);
+        if (_active.Length < size) Array.Resize(ref _active, size);
+        while (_entryListsMade < sequences) _spareEntries.Add(NewEntryList());
+    }
 
     internal static TweenRunner Current =>
         Engine.Current?.Tweens ?? throw new InvalidOperationException("No engine is running: tweens need one.");
@@ -146,14 +168,13 @@ public sealed partial class TweenRunner
     private int Allocate()
     {
         if (_freeCount > 0) return _free[--_freeCount];
-        if (_used == _data.Length) Grow();
+        if (_used == _data.Length) Grow(_data.Length * 2);
         _slots[_used].Generation = 1;
         return _used++;
     }
 
-    private void Grow()
+    private void Grow(int size)
     {
-        var size = _data.Length * 2;
         Array.Resize(ref _data, size);
         Array.Resize(ref _slots, size);
         Array.Resize(ref _entries, size);
@@ -201,6 +222,12 @@ public sealed partial class TweenRunner
         ref var s = ref _slots[i];
         RemoveActive(ref s);
         var generation = s.Generation + 1;
+        if (_entries[i] is { } list)
+        {
+            list.Clear();
+            _spareEntries.Add(list);
+            _entries[i] = null;
+        }
         s = default;
         s.Generation = generation <= 0 ? 1 : generation;
         _data[i] = default;

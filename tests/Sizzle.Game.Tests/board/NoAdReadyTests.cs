@@ -42,6 +42,7 @@ public sealed class NoAdReadyTests
     public void TheChestClaimedAfterAVideoWithNoAdStillLeadsOn()
     {
         using var run = OffersSession.Start(40);
+        run.Do(run.Gm.LevelComplete);
         run.Gm.ChestValue = 150;
         run.Gm.ChestOpen!.SetActive(true);
 
@@ -49,7 +50,8 @@ public sealed class NoAdReadyTests
         run.Do(() => ButtonIn(run.Gm.ChestOpen, "Claim").Click());
         run.Host.StepSeconds(GameManager.ChestClaimSeconds + 0.1);
 
-        Assert.Equal(190 + 20, run.Coins);
+        // The win's 20 and the chest's 150: the video that did not play took nothing away.
+        Assert.Equal(40 + 20 + 150, run.Coins);
         Assert.True(run.Gm.transitionPanel!.ActiveSelf);
         Assert.False(run.Gm.ChestOpen.ActiveSelf);
     }

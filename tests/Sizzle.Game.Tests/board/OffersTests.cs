@@ -142,27 +142,35 @@ public sealed class OffersTests
         Assert.Equal(40, run.Coins);
     }
 
-    /// <summary>The next-level button pays its 20 coins only when no rewarded advertisement was started on the screen.</summary>
+    /// <summary>
+    /// A win pays its 20 coins unless a rewarded advertisement was started during the level; a video started from the
+    /// win card (the multiplier's, the chest's) and closed early takes nothing away. The next-level button pays
+    /// nothing more either way.
+    /// </summary>
     [Theory]
-    [InlineData(null)]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void NoTwentyCoinsAfterAnyRewardedAdOnTheScreen(int? id)
+    [InlineData(null, false, 60)]
+    [InlineData(0, false, 40)]
+    [InlineData(1, false, 40)]
+    [InlineData(2, false, 40)]
+    [InlineData(3, false, 40)]
+    [InlineData(4, false, 40)]
+    [InlineData(5, false, 40)]
+    [InlineData(3, true, 60)]
+    [InlineData(5, true, 60)]
+    public void NoTwentyCoinsAfterAnyRewardedAdOnTheScreen(int? id, bool onTheWinCard, int coins)
     {
         using var run = OffersSession.Start(40);
         // The continue's video plays only while a box can open for the food in the slots.
         if (id == 1) run.PutOneInASlot();
-        if (id is int reward) run.WatchRewarded(reward, toTheEnd: false);
-        run.Gm.gameEnded = true;
+        if (id is int before && !onTheWinCard) run.WatchRewarded(before, toTheEnd: false);
+        run.Do(run.Gm.LevelComplete);
+        if (id is int after && onTheWinCard) run.WatchRewarded(after, toTheEnd: false);
+        Assert.Equal(coins, run.Coins);
 
         run.Do(run.Gm.NextLevelButton);
         run.Host.StepSeconds(0.5);
 
-        Assert.Equal(id is null ? 60 : 40, run.Coins);
+        Assert.Equal(coins, run.Coins);
     }
 
     [Fact]

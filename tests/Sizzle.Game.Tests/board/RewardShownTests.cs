@@ -7,8 +7,9 @@ namespace Sizzle.Game.Tests.Board;
 
 /// <summary>
 /// What a panel says it pays is what it pays, and the player sees it arrive: the multiplied win claim and the
-/// chest's two claims show their amount before the press, the balance grows by exactly that, and the panel's coin
-/// counter counts up to the new balance with the coins flying to it and the coin sound.
+/// chest's two claims show their amount before the press, the balance grows by exactly that (the multiplied claim
+/// in place of the win's 20, already paid), and the panel's coin counter counts up to the new balance with the coins
+/// flying to it and the coin sound.
 /// </summary>
 public sealed class RewardShownTests
 {
@@ -51,7 +52,8 @@ public sealed class RewardShownTests
             counter = gm.chestCoinsText!;
         }
 
-        Assert.Equal(before + int.Parse(shown, CultureInfo.InvariantCulture), run.Coins);
+        var replaced = claim == "multiplied win" ? GameManager.NextLevelReward : 0;
+        Assert.Equal(before - replaced + int.Parse(shown, CultureInfo.InvariantCulture), run.Coins);
         var flying = gm.canvas.GameObject.GetComponentsInChildren<Image>().Count(i => i.Name.StartsWith("Flying coin", StringComparison.Ordinal));
         Assert.True(flying > 0, "no coins fly to the counter");
         run.Host.StepSeconds(AudioManager.BurstSeconds);

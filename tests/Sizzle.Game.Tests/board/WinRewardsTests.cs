@@ -49,12 +49,13 @@ public sealed class WinRewardsTests
         var value = run.Gm.ChestValue;
         var claim = run.Gm.ChestOpen.Transform.GetChild(0).Find("Claim")!.GameObject.GetComponent<Button>()!;
         run.Do(() => claim.Click());
-        Assert.Equal(40 + value, run.Coins);
+        // The win paid its 20 when it came; the chest adds its value to that.
+        Assert.Equal(40 + 20 + value, run.Coins);
 
         // The claimed coins fly to the panel's counter and count up; then the claim presses the next-level button
-        // again, which this time leads on and pays the 20.
+        // again, which this time leads on and pays nothing more.
         run.Host.StepSeconds(AudioManager.BurstSeconds);
-        Assert.Equal((40 + value).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Gm.chestCoinsText!.Text);
+        Assert.Equal((40 + 20 + value).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Gm.chestCoinsText!.Text);
         Assert.False(run.Gm.transitionPanel.ActiveSelf);
         run.Host.StepSeconds(GameManager.ChestClaimSeconds - AudioManager.BurstSeconds + 0.1);
         Assert.True(run.Gm.transitionPanel.ActiveSelf);

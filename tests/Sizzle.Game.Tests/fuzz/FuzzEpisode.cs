@@ -77,12 +77,11 @@ internal sealed class FuzzEpisode : IDisposable
             store.SetInt(key, _random.Value < 0.25f ? 1 : 0);
     }
 
-    /// <summary>One frame: the level load (on the thread pool) is waited for first, so the run repeats exactly.</summary>
+    /// <summary>One frame, and the local clock moved on by it (the host's loads end by frame, so the run repeats exactly).</summary>
     private void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.Assets.WaitForPending(TimeSpan.FromSeconds(30));
             _host.Step();
             _clock.Advance(TimeSpan.FromSeconds(Frame));
         }

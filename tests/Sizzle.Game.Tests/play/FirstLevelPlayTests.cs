@@ -12,6 +12,7 @@ public sealed class FirstLevelPlayTests
         using var session = GameSession.Start();
         session.WaitForBoard();
         session.Host.StepSeconds(3.2);
+        var coins = session.Store.GetInt(StoredKeys.Coins);
 
         var taps = Player.PlayToEnd(session);
         Assert.True(session.Host.StepUntil(() => session.Gm.gameEnded, 5), "not won: " + GameSession.LastLines(30));
@@ -24,6 +25,8 @@ public sealed class FirstLevelPlayTests
         Assert.True(gm.levelCompleteOriginalPanel!.ActiveSelf);
         Assert.False(gm.gameplayPanel!.ActiveSelf);
         Assert.Equal(2, session.Store.GetInt(StoredKeys.Walkthrough));
+        // The win pays its 20 coins as the win card opens; Next pays nothing more.
+        Assert.Equal(coins + 20, session.Store.GetInt(StoredKeys.Coins));
 
         var app = session.AppEvents.Select(e => e.Name).ToList();
         Assert.Equal("LEVEL_STARTED_1", app[0]);
@@ -35,7 +38,6 @@ public sealed class FirstLevelPlayTests
         session.Host.StepSeconds(1.2);
         session.Shot("first-level-won");
         Assert.Equal("Level 1", gm.LevelNumberWinScreen!.Text);
-        var coins = session.Store.GetInt(StoredKeys.Coins);
         session.Host.TapElement(gm.nextButonFailed!.GetComponent<Sizzle.Platform.RectTransform>()!);
         Assert.Equal(coins + 20, session.Store.GetInt(StoredKeys.Coins));
         session.Host.StepSeconds(1.9);

@@ -3,7 +3,7 @@ using Sizzle.Game.Progress;
 
 namespace Sizzle.Game.Tests.Play;
 
-/// <summary>Where the next-level button leads, what it pays, and the win sequence running once.</summary>
+/// <summary>Where the next-level button leads, what the win before it pays, and the win sequence running once.</summary>
 public sealed class LevelEndTests
 {
     private static GameSession Start(int stored)
@@ -13,7 +13,10 @@ public sealed class LevelEndTests
         return session;
     }
 
-    /// <summary>The stored number is the one after the win (or the same after a loss).</summary>
+    /// <summary>
+    /// The stored number is the one after the win. The win pays its 20 coins when it comes (none after a rewarded
+    /// advertisement during the level) and the button, through all its waits, adds nothing.
+    /// </summary>
     [Theory]
     [InlineData(5, false, false, 1800, BuildIndex.MainMenu, 20)]
     [InlineData(6, false, false, 1800, BuildIndex.Gameplay, 20)]
@@ -22,10 +25,13 @@ public sealed class LevelEndTests
     [InlineData(6, true, false, 1800, BuildIndex.Gameplay, 0)]
     public void NextLevelButtonLeadsOnAfterItsWaits(int stored, bool rewardedAdSeen, bool adCover, int waitMs, int screen, int paid)
     {
-        using var session = Start(stored);
+        using var session = Start(stored - 1);
         var gm = session.Gm;
         gm.isAd = rewardedAdSeen;
         var coins = session.Store.GetInt(StoredKeys.Coins);
+        GameSession.AsTheGame(gm.LevelComplete);
+        Assert.Equal(stored, session.Store.GetInt(StoredKeys.LevelNumber));
+        Assert.Equal(coins + paid, session.Store.GetInt(StoredKeys.Coins));
 
         GameSession.AsTheGame(gm.NextLevelButton);
         session.Host.Step();

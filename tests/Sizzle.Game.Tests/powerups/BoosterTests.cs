@@ -46,6 +46,20 @@ public sealed class BoosterTests
         { "grill": { "x": 4.2, "y": -6, "items": ["pea", "pea", "pea"], "extraTraysData": [["sausage", "sausage", "sausage"]] } } ] }
     """;
 
+    /// <summary>
+    /// The kale box is the only one still to come, so one kale can be spared: a kale waits behind grill 0 for the
+    /// hammer and two stand in front for the wand.
+    /// </summary>
+    private const string OneKaleBoxToCome = """
+    { "TotalItems": 9,
+      "boxesData": [ { "Type": "tomato", "NumberOfItems": 3 }, { "Type": "eggs", "NumberOfItems": 3 },
+                     { "Type": "kale", "NumberOfItems": 3 } ],
+      "children": [
+        { "grill": { "x": -4.2, "y": 1.5, "items": ["tomato", "tomato", "tomato"], "extraTraysData": [["kale"]] } },
+        { "grill": { "x": 4.2, "y": 1.5, "items": ["eggs", "eggs", "eggs"] } },
+        { "grill": { "x": 0, "y": -6, "items": ["kale", "kale"] } } ] }
+    """;
+
     /// <summary>A session with the boosters chosen, starting as soon as the board is ready (before they act).</summary>
     private static GameSession WithBoosters(string level, bool hammer, bool wand) =>
         PowerUpFixture.StartAfter(0, level, more: [(StoredKeys.UseHammer, hammer ? 1 : 0), (StoredKeys.UseMagicWand, wand ? 1 : 0)]);
@@ -183,6 +197,34 @@ public sealed class BoosterTests
         var added = state == "one open box" ? 1 : 0;
         Assert.Equal(added, level.typeForMagicWand.Count);
         if (added == 1) Assert.Equal(new[] { 3 }, level.numberOfItems);
+        Assert.Equal("", session.Errors());
+    }
+
+    /// <summary>
+    /// The hammer and the wand count the spare food when they pick an item and act a moment later: a box that takes
+    /// the last record of that food in between must keep all its food (the fuzzer found a level that could no
+    /// longer be won, its pea box asking for three peas of two).
+    /// </summary>
+    [Theory]
+    [InlineData("hammer")]
+    [InlineData("wand")]
+    public void ABoxThatTakesTheLastRecordOfAFoodWhileABoosterIsUnderWayKeepsAllOfThatFood(string booster)
+    {
+        using var session = PowerUpFixture.Start(OneKaleBoxToCome);
+        var level = session.Level;
+        var powerUps = session.PowerUps();
+        GameSession.AsTheGame(booster == "hammer" ? powerUps.Hammer : powerUps.MagicWand);
+        session.Host.Step();
+        // The kale box comes in as the follower of a completed box does, while the booster swings at a kale.
+        var kaleBox = session.Boxes.totalBoxes[^1];
+        kaleBox.GameObject.SetActive(true);
+        session.Host.StepSeconds(3);
+
+        Assert.Equal((BoxType.kale, 3), (kaleBox.boxType, kaleBox.MaxItems));
+        Assert.DoesNotContain(BoxType.kale, level.boxtype);
+        var kale = level.grills.Sum(g => g.items.Count(i => i?.boxType == BoxType.kale)
+                                         + g.extraTraysData.Sum(t => t.itemsData.Count(i => i?.boxType == BoxType.kale)));
+        Assert.Equal(3, kale);
         Assert.Equal("", session.Errors());
     }
 }

@@ -121,6 +121,31 @@ public sealed class FreezerTests
     }
 
     /// <summary>
+    /// A use pressed just after the freezer served a box: the serve's little lift shut the lid a moment later, cut
+    /// the new use's lift short before it could call the move-in, and the board stayed locked for good.
+    /// </summary>
+    [Fact]
+    public void AUsePressedJustAfterTheFreezerServedABoxStillTakesTheSlotsItems()
+    {
+        using var session = PowerUpFixture.Start(Later);
+        var freezer = Freezer(session);
+        Slot(session, FrontOf(session, 1, 0));
+        session.Press(session.Gm.freezerButton);
+        session.Host.StepSeconds(1);
+        Slot(session, FrontOf(session, 1, 1));
+
+        // The lid's lift as the freezer serves a box, then the use pressed while it still stands open.
+        GameSession.AsTheGame(() => freezer.lid!.Serve());
+        session.Host.StepSeconds(0.25);
+        session.Press(session.Gm.freezerButton);
+        session.Host.StepSeconds(1);
+
+        Assert.False(session.Gm.usingPowerUp, "the board is held by a use that never ran");
+        Assert.Equal([BoxType.kale, BoxType.pea], freezer.itemsData.Select(i => i.boxType));
+        Assert.Equal(0, session.Slots.extraSlotsOccupied);
+    }
+
+    /// <summary>
     /// A use pressed while the freezer hands its last held item to a box: the freezer used to go (switched off) while
     /// its lid lifted for the new use, the move-in could not start and the board stayed locked for good.
     /// </summary>

@@ -20,6 +20,7 @@ public sealed class SavedWhenTests
 
     [Theory]
     [InlineData("a win", StoredKeys.LevelNumber, 1)]
+    [InlineData("a win", StoredKeys.Coins, 20)]
     [InlineData("coins added", StoredKeys.Coins, 25)]
     [InlineData("coins spent", StoredKeys.Coins, -25)]
     [InlineData("a life lost", StoredKeys.CurrentLives, -1)]

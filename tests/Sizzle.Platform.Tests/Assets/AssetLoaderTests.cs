@@ -156,6 +156,76 @@ public sealed class AssetLoaderTests
         Assert.All(all, h => Assert.False(h.IsValid));
     }
 
+    /// <summary>
+    /// Starts a load in frame 1's Update, then keeps the main thread busy for <paramref name="busyMainMs"/> (as a
+    /// busy machine does, so the worker finishes before that frame's Pump) while the provider takes
+    /// <paramref name="slowLoadMs"/> (so it is not done by the next frame's Pump unless that Pump waits).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(100, 0)]
+    [InlineData(0, 100)]
+    public void On_a_headless_host_a_load_ends_on_the_frame_after_it_started_whatever_the_speed(int busyMainMs, int slowLoadMs)
+    {
+        using var host = TestHost.Create();
+        host.Engine.Assets.Register<Template>(guid =>
+        {
+            Thread.Sleep(slowLoadMs);
+            return new Template(guid);
+        });
+        var ended = -1L;
+        var probe = TestHost.Probe("loader");
+        probe.Hook = (_, callback) =>
+        {
+            if (callback != "Update" || GameTime.FrameCount != 1) return;
+            var handle = host.Engine.Assets.LoadAsync<Template>(Guid1);
+            handle.Task.ContinueWith(_ => ended = GameTime.FrameCount, TaskContinuationOptions.ExecuteSynchronously);
+            Thread.Sleep(busyMainMs);
+        };
+
+        host.Step(3);
+
+        Assert.Equal(2, ended);
+    }
+
+    [Fact]
+    public void On_a_manual_clock_loads_that_end_at_one_pump_are_delivered_in_the_order_they_started()
+    {
+        loader.EndsLoadsByFrame = true;
+        using var gate = new ManualResetEventSlim();
+        loader.Register<Template>(guid =>
+        {
+            if (guid == Guid1) gate.Wait(TimeSpan.FromSeconds(10));
+            return new Template(guid);
+        });
+        var order = new List<string>();
+        void Track(AssetHandle<Template> h) =>
+            h.Task.ContinueWith(_ => order.Add(h.Guid), TaskContinuationOptions.ExecuteSynchronously);
+        AssetHandle<Template> slow = loader.LoadAsync<Template>(Guid1);
+        AssetHandle<Template> bad = loader.LoadAsync<Template>("level-1");
+        AssetHandle<Template> quick = loader.LoadAsync<Template>(Guid2);
+        Track(slow);
+        Track(bad);
+        Track(quick);
+
+        SpinUntilFinished();
+        loader.Pump();
+        // A reference that is not a GUID fails at the first Pump, as without a manual clock; the loads wait a Pump.
+        Assert.Equal(["level-1"], order);
+        Assert.Equal(AssetStatus.Loading, quick.Status);
+
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(100);
+            gate.Set();
+        });
+        loader.Pump();
+
+        Assert.Equal(["level-1", Guid1, Guid2], order);
+        Assert.Equal(AssetStatus.Succeeded, slow.Status);
+        Assert.Equal(AssetStatus.Succeeded, quick.Status);
+    }
+
     private void PumpUntilDone(AssetHandle handle)
     {
         var clock = Stopwatch.StartNew();

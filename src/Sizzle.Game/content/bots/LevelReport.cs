@@ -7,7 +7,9 @@ namespace Sizzle.Game.Content;
 /// Behind <c>levels report [DIR]</c>: every level of a folder played many times by each of the three players. A row
 /// per level gives its size and features, the careful player's result (the stored line), and the casual and random
 /// players' win rates and mean taps; the table also sums each stretch of ten levels. Levels are played side by
-/// side; each level's plays are seeded by the seed and its number, so a report made again is the same.
+/// side; each level's plays are seeded by the seed and its number, so a report made again is the same. A level whose
+/// file cannot be read keeps its row, which names the fault, and is left out of every figure: the figures are of real
+/// plays only.
 /// </summary>
 public static class LevelReport
 {
@@ -16,9 +18,14 @@ public static class LevelReport
 
     public sealed record Row(
         int Number, string Name, int Items, int Boxes, int Grills, int ScrollRows, string Features,
-        bool CarefulWon, int LineSlots, double CasualRate, double CasualTaps, double RandomRate, double RandomTaps, string? Fault)
+        bool CarefulWon, int LineSlots, double CasualRate, double CasualTaps, double RandomRate, double RandomTaps, string? Fault,
+        bool Damaged = false)
     {
         public double Minutes => Items * SecondsPerTap / 60;
+
+        /// <summary>The row of a level whose file could not be read: nothing was played, so it has no figures.</summary>
+        public static Row DamagedLevel(int number, string name, string fault) =>
+            new(number, name, 0, 0, 0, 0, "", false, 0, 0, 0, 0, 0, fault, Damaged: true);
     }
 
     public static List<Row> Play(string dir, int plays, int seed, TextWriter log)
@@ -42,8 +49,7 @@ public static class LevelReport
     {
         var read = LevelFiles.ReadLevel(dir, guid);
         if (!read.Ok || read.Level is null)
-            return new Row(position + 1, guid, 0, 0, 0, 0, "", false, 0, 0, 0, 0, 0,
-                "damaged: " + string.Join("; ", read.Faults.Select(f => f.ToString())));
+            return Row.DamagedLevel(position + 1, guid, "damaged: " + string.Join("; ", read.Faults.Select(f => f.ToString())));
         var level = read.Level;
         var solver = new SolverLevel(level, PlayVariant.Plain, SolveOptions.GameSlots);
         var line = new List<SolverTap>();
@@ -99,12 +105,14 @@ public static class LevelReport
         w.WriteLine("level | items | boxes | grills | features | careful | line slots | casual win | casual taps | random win | random taps | minutes");
         w.WriteLine("---|---|---|---|---|---|---|---|---|---|---|---");
         foreach (var r in rows)
-            w.WriteLine(string.Create(c, $"{r.Number} | {r.Items} | {r.Boxes} | {r.Grills} | {r.Features} | {(r.CarefulWon ? "won" : "LOST")} | {r.LineSlots} | {r.CasualRate:P0} | {r.CasualTaps:F0} | {r.RandomRate:P0} | {r.RandomTaps:F0} | {r.Minutes:F1}"));
+            w.WriteLine(r.Damaged
+                ? string.Create(c, $"{r.Number} | - | - | - | - | {r.Fault?.Replace("|", "\\|")} | - | - | - | - | - | -")
+                : string.Create(c, $"{r.Number} | {r.Items} | {r.Boxes} | {r.Grills} | {r.Features} | {(r.CarefulWon ? "won" : "LOST")} | {r.LineSlots} | {r.CasualRate:P0} | {r.CasualTaps:F0} | {r.RandomRate:P0} | {r.RandomTaps:F0} | {r.Minutes:F1}"));
         w.WriteLine();
         WriteStretches(rows, w);
     }
 
-    /// <summary>The figures of each stretch of ten levels.</summary>
+    /// <summary>The figures of each stretch of ten levels, of the levels that were played (damaged ones are only counted).</summary>
     public static void WriteStretches(IReadOnlyList<Row> rows, TextWriter w)
     {
         var c = CultureInfo.InvariantCulture;
@@ -113,7 +121,15 @@ public static class LevelReport
         var seen = new HashSet<string>();
         for (var start = 0; start < rows.Count; start += 10)
         {
-            var part = rows.Skip(start).Take(10).ToList();
+            var stretch = rows.Skip(start).Take(10).ToList();
+            var span = $"{stretch[0].Number}-{stretch[^1].Number}";
+            var part = stretch.Where(r => !r.Damaged).ToList();
+            var damaged = stretch.Count - part.Count;
+            if (part.Count == 0)
+            {
+                w.WriteLine($"{span} | - | all {damaged} damaged | - | - | - | - | ");
+                continue;
+            }
             var hardest = part.MinBy(r => r.CasualRate)!;
             var firsts = new List<string>();
             foreach (var r in part)
@@ -124,7 +140,7 @@ public static class LevelReport
                     if (seen.Add(name)) firsts.Add($"{name} at {r.Number}");
                 }
             w.WriteLine(string.Create(c,
-                $"{part[0].Number}-{part[^1].Number} | {part.Min(r => r.Items)}-{part.Max(r => r.Items)} | {part.Count(r => r.CarefulWon)}/{part.Count} won | " +
+                $"{span} | {part.Min(r => r.Items)}-{part.Max(r => r.Items)} | {part.Count(r => r.CarefulWon)}/{part.Count} won{(damaged > 0 ? $", {damaged} damaged" : "")} | " +
                 $"{part.Average(r => r.CasualRate):P0} ({part.Min(r => r.CasualRate):P0}-{part.Max(r => r.CasualRate):P0}) | {hardest.Number}: {hardest.CasualRate:P0} | " +
                 $"{part.Average(r => r.RandomRate):P0} | {part.Min(r => r.Minutes):F1}-{part.Max(r => r.Minutes):F1} | {string.Join(", ", firsts)}"));
         }
