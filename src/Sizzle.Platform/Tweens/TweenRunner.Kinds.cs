@@ -33,7 +33,7 @@ public sealed partial class TweenRunner
     private readonly KindRun[] _runs = new KindRun[KindCount];
 
     /// <summary>Places of tweens that reached their end in a run, ended together, in their order, before the next stop.</summary>
-    private int[] _ended = new int[InitialCapacity];
+    private int[] _ended = new int[Window];
     private int _endedCount;
 
     /// <summary>Off: every tween is stepped in order (the reference the per-kind runs must agree with).</summary>
@@ -282,6 +282,21 @@ public sealed partial class TweenRunner
         run.Places ??= new int[InitialCapacity];
         if (run.Count == run.Places.Length) Array.Resize(ref run.Places, run.Places.Length * 2);
         run.Places[run.Count++] = place;
+    }
+
+    /// <summary>
+    /// Room in every kind's run for <paramref name="size"/> tweens, so a reserved burst of any kinds allocates
+    /// nothing (a run never holds more places than the active list has).
+    /// </summary>
+    private void ReserveRuns(int size)
+    {
+        for (var k = 0; k < _runs.Length; k++)
+        {
+            if (RunOf((TweenKind)k) != k) continue;
+            ref var run = ref _runs[k];
+            if (run.Places is null) run.Places = new int[size];
+            else if (run.Places.Length < size) Array.Resize(ref run.Places, size);
+        }
     }
 
     /// <summary>Drops the run entries at or past <paramref name="place"/> (the active list was cut back to it).</summary>

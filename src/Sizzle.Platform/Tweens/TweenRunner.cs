@@ -55,7 +55,8 @@ public sealed partial class TweenRunner
         var size = _data.Length;
         while (size < tweens) size *= 2;
         if (size > _data.Length) Grow(size);
-        if (_active.Length < size) Array.Resize(ref _active, size);
+        if (_active.Length < size) GrowActive(size);
+        ReserveRuns(size);
         while (_entryListsMade < sequences) _spareEntries.Add(NewEntryList());
     }
 
@@ -150,11 +151,7 @@ public sealed partial class TweenRunner
         d.Target = target;
         d.Owner = owner;
         d.CreatedFrame = (int)_engine.Clock.FrameCount;
-        if (_activeCount == _active.Length)
-        {
-            Array.Resize(ref _active, _active.Length * 2);
-            Array.Resize(ref _how, _active.Length);
-        }
+        if (_activeCount == _active.Length) GrowActive(_active.Length * 2);
         _how[_activeCount] = InOrder;
         JoinRun(kind, _activeCount);
         _active[_activeCount++] = i;
@@ -259,9 +256,16 @@ public sealed partial class TweenRunner
         }
     }
 
+    /// <summary>The active list and what goes beside it, place for place.</summary>
+    private void GrowActive(int size)
+    {
+        Array.Resize(ref _active, size);
+        Array.Resize(ref _how, size);
+        Array.Resize(ref _moved, size);
+    }
+
     private void Compact()
     {
-        if (_moved.Length < _activeCount) _moved = new int[_active.Length];
         var w = 0;
         for (var r = 0; r < _activeCount; r++)
         {
