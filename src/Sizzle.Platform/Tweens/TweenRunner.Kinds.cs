@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
@@ -31,6 +32,9 @@ public sealed partial class TweenRunner
 
     /// <summary>Per kind, the places in the active list of its tweens, in order (places of ended tweens linger until compacted).</summary>
     private readonly KindRun[] _runs = new KindRun[KindCount];
+
+    /// <summary>The runs holding any entry, a bit per kind, so the frame and a kill look only at those.</summary>
+    private uint _filled;
 
     /// <summary>Places of tweens that reached their end in a run, ended together, in their order, before the next stop.</summary>
     private int[] _ended = new int[Window];
@@ -79,7 +83,7 @@ public sealed partial class TweenRunner
     /// <summary>One frame: the runs between the stops (a window at a time), and each stop in its place.</summary>
     private void RunFrame(int frame, FrameTime time)
     {
-        for (var k = 0; k < _runs.Length; k++) _runs[k].Next = 0;
+        for (var bits = _filled; bits != 0; bits &= bits - 1) _runs[BitOperations.TrailingZeroCount(bits)].Next = 0;
         var count = _activeCount;
         var from = 0;
         while (from < count)
@@ -106,8 +110,9 @@ public sealed partial class TweenRunner
     /// </summary>
     private void RunKinds(int from, int end, FrameTime time)
     {
-        for (var k = 0; k < _runs.Length; k++)
+        for (var bits = _filled; bits != 0; bits &= bits - 1)
         {
+            var k = BitOperations.TrailingZeroCount(bits);
             ref var run = ref _runs[k];
             while (run.Next < run.Count && run.Places[run.Next] < from) run.Next++;
             if (run.Next >= run.Count || run.Places[run.Next] >= end) continue;
@@ -282,6 +287,7 @@ public sealed partial class TweenRunner
         run.Places ??= new int[InitialCapacity];
         if (run.Count == run.Places.Length) Array.Resize(ref run.Places, run.Places.Length * 2);
         run.Places[run.Count++] = place;
+        _filled |= 1u << k;
     }
 
     /// <summary>
@@ -302,19 +308,22 @@ public sealed partial class TweenRunner
     /// <summary>Drops the run entries at or past <paramref name="place"/> (the active list was cut back to it).</summary>
     private void CutRuns(int place)
     {
-        for (var k = 0; k < _runs.Length; k++)
+        for (var bits = _filled; bits != 0; bits &= bits - 1)
         {
+            var k = BitOperations.TrailingZeroCount(bits);
             ref var run = ref _runs[k];
             while (run.Count > 0 && run.Places[run.Count - 1] >= place) run.Count--;
             if (run.Next > run.Count) run.Next = run.Count;
+            if (run.Count == 0) _filled &= ~(1u << k);
         }
     }
 
     /// <summary>Moves the run entries to the places <see cref="Compact"/> gave (<paramref name="moved"/>: old place to new, -1 gone).</summary>
     private void CompactRuns(int[] moved)
     {
-        for (var k = 0; k < _runs.Length; k++)
+        for (var bits = _filled; bits != 0; bits &= bits - 1)
         {
+            var k = BitOperations.TrailingZeroCount(bits);
             ref var run = ref _runs[k];
             var w = 0;
             for (var r = 0; r < run.Count; r++)
@@ -324,6 +333,7 @@ public sealed partial class TweenRunner
             }
             run.Count = w;
             run.Next = 0;
+            if (w == 0) _filled &= ~(1u << k);
         }
     }
 
