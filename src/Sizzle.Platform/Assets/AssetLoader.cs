@@ -83,8 +83,11 @@ public sealed class AssetLoader
 
     private void PumpByFrame()
     {
-        // The worker's queue is not the order here: the list is, and the round each load started in.
-        finished.Clear();
+        // The worker's queue is not the order here: the list is, and the round each load started in. (Emptied one
+        // by one: Clear makes the queue a new segment every frame.)
+        while (finished.TryDequeue(out _))
+        {
+        }
         lock (running)
         {
             while (FirstDue() is { } waiting)
