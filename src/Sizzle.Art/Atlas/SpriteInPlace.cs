@@ -13,7 +13,7 @@ namespace Sizzle.Art;
 /// </summary>
 internal static class SpriteInPlace
 {
-    public static unsafe void Draw(SpriteRecipe recipe, byte[] page, int pageWidth, int x, int y)
+    public static unsafe void Draw(SpriteRecipe recipe, NativeBuffer<byte> page, int pageWidth, int x, int y)
     {
         int w = recipe.Width, h = recipe.Height;
         var colourBytes = w * h * 4;
@@ -24,10 +24,11 @@ internal static class SpriteInPlace
             var colour = new Span<byte>(pixels, colourBytes);
             var alpha = new Span<byte>(pixels + colourBytes, w * h);
             Unpremultiply(colour, alpha);
+            var target = page.Span;
             for (var row = 0; row < h; row++)
             {
                 BleedRow(colour, alpha, w, h, row);
-                colour.Slice(row * w * 4, w * 4).CopyTo(page.AsSpan(((y + row) * pageWidth + x) * 4, w * 4));
+                colour.Slice(row * w * 4, w * 4).CopyTo(target.Slice(((y + row) * pageWidth + x) * 4, w * 4));
             }
         }
         finally

@@ -255,7 +255,7 @@ public sealed class ArtCache
             w.Write(c.SampleRate);
             w.Write(c.Loop);
             w.Write(c.Pcm.Length);
-            w.Write(MemoryMarshal.AsBytes(c.Pcm.AsSpan()));
+            w.Write(MemoryMarshal.AsBytes(c.Pcm));
         }
         foreach (var page in art.Pages)
         {
@@ -298,8 +298,16 @@ public sealed class ArtCache
             var loop = r.ReadBoolean();
             var samples = r.ReadInt32();
             if (rate <= 0 || samples < 0) throw new InvalidDataException($"sound '{name}' has a bad size");
-            var pcm = new short[samples];
-            r.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            var pcm = NativeBuffer<short>.Uninitialised(samples);
+            try
+            {
+                r.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.Span));
+            }
+            catch
+            {
+                pcm.Dispose();
+                throw;
+            }
             clips[i] = new MadeArt.ClipData(name, rate, pcm, loop);
         }
         return new Head(firstPages, pageCount, regions, clips);
@@ -323,10 +331,19 @@ public sealed class ArtCache
         return n >= 0 && n <= max ? n : throw new InvalidDataException($"a count of {n} is out of range");
     }
 
-    private static byte[] Exactly(BinaryReader r, int length)
+    /// <summary>Pixels read from the file straight into memory outside the collected heap.</summary>
+    private static NativeBuffer<byte> Exactly(BinaryReader r, int length)
     {
-        var bytes = new byte[length];
-        r.BaseStream.ReadExactly(bytes);
-        return bytes;
+        var pixels = NativeBuffer<byte>.Uninitialised(length);
+        try
+        {
+            r.BaseStream.ReadExactly(pixels.Span);
+            return pixels;
+        }
+        catch
+        {
+            pixels.Dispose();
+            throw;
+        }
     }
 }
