@@ -24,10 +24,10 @@ public static class ArtExport
         return paths;
     }
 
-    private static SKBitmap PageImage(AtlasPage page)
+    private static unsafe SKBitmap PageImage(AtlasPage page)
     {
         var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        System.Runtime.InteropServices.Marshal.Copy(page.Rgba, 0, bitmap.GetPixels(), page.Rgba.Length);
+        page.Rgba.CopyTo(new Span<byte>((void*)bitmap.GetPixels(), page.Rgba.Length));
         return bitmap;
     }
 

@@ -149,5 +149,5 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
         return false;
     }
 
-    private static byte[] Pixel(AtlasPage page, int x, int y) => page.Rgba.AsSpan((y * page.Width + x) * 4, 4).ToArray();
+    private static byte[] Pixel(AtlasPage page, int x, int y) => page.Rgba.Slice((y * page.Width + x) * 4, 4).ToArray();
 }

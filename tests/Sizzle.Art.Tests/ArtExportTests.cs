@@ -21,7 +21,7 @@ public sealed class ArtExportTests(AtlasFixture fixture) : IClassFixture<AtlasFi
             var region = atlas[SpriteNames.Coin];
             if (region.Page == p)
             {
-                var expected = atlas.Pages[p].Rgba.AsSpan((region.Y + region.Height / 2) * atlas.Pages[p].Width * 4 + (region.X + region.Width / 2) * 4, 4).ToArray();
+                var expected = atlas.Pages[p].Rgba.Slice((region.Y + region.Height / 2) * atlas.Pages[p].Width * 4 + (region.X + region.Width / 2) * 4, 4).ToArray();
                 var got = page.GetPixel(region.X + region.Width / 2, region.Y + region.Height / 2);
                 Assert.Equal(expected, new[] { got.Red, got.Green, got.Blue, got.Alpha });
             }

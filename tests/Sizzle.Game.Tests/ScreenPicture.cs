@@ -12,7 +12,10 @@ internal static class ScreenPicture
         var pages = atlas.Pages.Select(p =>
         {
             var bitmap = new SKBitmap(new SKImageInfo(p.Width, p.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            System.Runtime.InteropServices.Marshal.Copy(p.Rgba, 0, bitmap.GetPixels(), p.Rgba.Length);
+            unsafe
+            {
+                p.Rgba.CopyTo(new Span<byte>((void*)bitmap.GetPixels(), p.Rgba.Length));
+            }
             return bitmap;
         }).ToArray();
         using var surface = SKSurface.Create(new SKImageInfo(width, height));

@@ -12,12 +12,12 @@ internal static class AtlasBuilder
     {
         CheckNames(recipes);
         var (placements, packers) = Pack(recipes, pageSize);
-        var pages = new byte[packers.Count][];
+        var pages = new NativeBuffer<byte>[packers.Count];
         var heights = new int[packers.Count];
         for (int p = 0; p < packers.Count; p++)
         {
             heights[p] = (packers[p].UsedHeight + 3) / 4 * 4;
-            pages[p] = new byte[pageSize * heights[p] * 4];
+            pages[p] = NativeBuffer<byte>.Zeroed(pageSize * heights[p] * 4);
         }
 
         var placed = new Placement[recipes.Count];
@@ -41,7 +41,7 @@ internal static class AtlasBuilder
             // Report the first picture that failed, by name, instead of a bundle of parallel faults.
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.Flatten().InnerExceptions[0]).Throw();
         }
-        Parallel.ForEach(placements, pl => Extrude(pl.Recipe, pages[pl.Page], pageSize, pl.X, pl.Y));
+        Parallel.ForEach(placements, pl => Extrude(pl.Recipe, pages[pl.Page].Span, pageSize, pl.X, pl.Y));
 
         var regions = new Dictionary<string, AtlasRegion>(recipes.Count);
         foreach (var pl in placements)
@@ -93,10 +93,9 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Repeats a picture's outer columns, then its outer rows (corners included), into the padding ring.</summary>
-    private static void Extrude(SpriteRecipe r, byte[] page, int pageWidth, int x0, int y0)
+    private static void Extrude(SpriteRecipe r, Span<byte> px, int pageWidth, int x0, int y0)
     {
         int w = r.Width, h = r.Height, pad = ArtAtlas.Padding;
-        var px = page.AsSpan();
         for (int y = 0; y < h; y++)
         {
             int row = ((y0 + y) * pageWidth + x0) * 4;

@@ -5,16 +5,20 @@ namespace Sizzle.Art;
 /// </summary>
 public sealed class AtlasPage
 {
-    internal AtlasPage(int width, int height, byte[] rgba)
+    internal AtlasPage(int width, int height, NativeBuffer<byte> pixels)
     {
         Width = width;
         Height = height;
-        Rgba = rgba;
+        Pixels = pixels;
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+
+    /// <summary>The pixels, outside the collected heap (see <see cref="NativeBuffer{T}"/>).</summary>
+    public NativeBuffer<byte> Pixels { get; }
+
+    public ReadOnlySpan<byte> Rgba => Pixels.Span;
 
     /// <summary>Alpha of one pixel; handy for checks and hit tests.</summary>
     public byte AlphaAt(int x, int y) => Rgba[(y * Width + x) * 4 + 3];

@@ -1,55 +1,86 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Sizzle.Art;
 
 /// <summary>
 /// Draws a picture and copies it, straight RGBA with bled edges, into its place on an atlas page, through a scratch
-/// buffer rented from the shared pool, so building the atlas allocates the pages and little else. The pixel loops
+/// buffer outside the collected heap (freed as soon as the picture is in its place), so building the atlas costs the
+/// garbage collector nothing: a pooled buffer was a new large array for nearly every size and thread, each one
+/// pushing the collector towards another full collection. The pixel loops
 /// run once per start over millions of pixels, so they are compiled fully optimised at once rather than first in
 /// the runtime's quick, unoptimised tier.
 /// </summary>
 internal static class SpriteInPlace
 {
-    public static unsafe void Draw(SpriteRecipe recipe, byte[] page, int pageWidth, int x, int y)
+    public static unsafe void Draw(SpriteRecipe recipe, NativeBuffer<byte> page, int pageWidth, int x, int y)
     {
         int w = recipe.Width, h = recipe.Height;
         var colourBytes = w * h * 4;
-        var scratch = ArrayPool<byte>.Shared.Rent(colourBytes + w * h);
+        var pixels = (byte*)NativeMemory.Alloc((nuint)(colourBytes + w * h));
         try
         {
-            fixed (byte* pixels = scratch)
+            DrawPremultiplied(recipe, pixels);
+            var colour = new Span<byte>(pixels, colourBytes);
+            var alpha = new Span<byte>(pixels + colourBytes, w * h);
+            Unpremultiply(colour, alpha);
+            var target = page.Span;
+            for (var row = 0; row < h; row++)
             {
-                var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-                using (var surface = SKSurface.Create(info, (nint)pixels, w * 4))
-                {
-                    if (surface is null) throw new InvalidOperationException($"Could not make a drawing surface for sprite '{recipe.Name}'.");
-                    var canvas = surface.Canvas;
-                    canvas.Clear(SKColors.Transparent);
-                    try
-                    {
-                        recipe.Draw(canvas);
-                    }
-                    catch (Exception ex)
-                    {
-                        throw new InvalidOperationException($"Drawing sprite '{recipe.Name}' failed: {ex.Message}", ex);
-                    }
-                    canvas.Flush();
-                }
-                var colour = new Span<byte>(pixels, colourBytes);
-                var alpha = new Span<byte>(pixels + colourBytes, w * h);
-                Unpremultiply(colour, alpha);
-                for (var row = 0; row < h; row++)
-                {
-                    BleedRow(colour, alpha, w, h, row);
-                    colour.Slice(row * w * 4, w * 4).CopyTo(page.AsSpan(((y + row) * pageWidth + x) * 4, w * 4));
-                }
+                BleedRow(colour, alpha, w, h, row);
+                colour.Slice(row * w * 4, w * 4).CopyTo(target.Slice(((y + row) * pageWidth + x) * 4, w * 4));
             }
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(scratch);
+            NativeMemory.Free(pixels);
         }
+    }
+
+    /// <summary>
+    /// The smallest rectangle (left, top, right, bottom, inclusive) holding every pixel of the picture more opaque
+    /// than <paramref name="alpha"/>, or null when none is; drawn through a scratch buffer like <see cref="Draw"/>.
+    /// </summary>
+    public static unsafe (int Left, int Top, int Right, int Bottom)? Extent(SpriteRecipe recipe, byte alpha)
+    {
+        int w = recipe.Width, h = recipe.Height;
+        var pixels = (byte*)NativeMemory.Alloc((nuint)(w * h * 4));
+        try
+        {
+            DrawPremultiplied(recipe, pixels);
+            int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+            for (var y = 0; y < h; y++)
+                for (var x = 0; x < w; x++)
+                    if (pixels[(y * w + x) * 4 + 3] > alpha)
+                    {
+                        minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+                        minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                    }
+            return maxX < 0 ? null : (minX, minY, maxX, maxY);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+    }
+
+    /// <summary>The picture at its own size, premultiplied RGBA, into <paramref name="pixels"/> (width x height x 4 bytes).</summary>
+    private static unsafe void DrawPremultiplied(SpriteRecipe recipe, byte* pixels)
+    {
+        var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, (nint)pixels, recipe.Width * 4)
+            ?? throw new InvalidOperationException($"Could not make a drawing surface for sprite '{recipe.Name}'.");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        try
+        {
+            recipe.Draw(canvas);
+        }
+        catch (Exception ex)
+        {
+            throw new InvalidOperationException($"Drawing sprite '{recipe.Name}' failed: {ex.Message}", ex);
+        }
+        canvas.Flush();
     }
 
     /// <summary>Premultiplied to straight colour, in place, keeping each pixel's alpha apart for the bleed.</summary>

@@ -187,16 +187,9 @@ internal static class FoodCatalog
         // Measured drawn at half size, so a part that reaches far out of the box is measured too.
         const float look = 0.5f;
         var measure = new Placement(middle * (1 - look), middle * (1 - look), look);
-        var px = SpriteRaster.Draw(new SpriteRecipe(name, FoodPainter.Size, FoodPainter.Size, c => Inset(c, draw, measure)));
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        for (int y = 0; y < FoodPainter.Size; y++)
-            for (int x = 0; x < FoodPainter.Size; x++)
-                if (px[(y * FoodPainter.Size + x) * 4 + 3] > 8)
-                {
-                    minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-                    minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-                }
-        if (maxX < 0) return plain;
+        if (SpriteInPlace.Extent(new SpriteRecipe(name, FoodPainter.Size, FoodPainter.Size, c => Inset(c, draw, measure)), 8)
+            is not var (minX, minY, maxX, maxY))
+            return plain;
         // The drawing's extent in its own units, and where the plain placement would put it.
         float Own(float p) => middle + (p - middle) / look;
         float left = Own(minX), right = Own(maxX + 1), top = Own(minY), bottom = Own(maxY + 1);
@@ -215,8 +208,10 @@ internal static class FoodCatalog
         {
             if (!Recipes.TryGetValue(name, out var draw))
                 throw new InvalidOperationException($"Food type '{name}' has no picture in FoodCatalog.");
-            var place = PlacementOf(name, draw);
-            yield return new SpriteRecipe(SpriteNames.FoodSprite(name), FoodPainter.Size, FoodPainter.Size, c => Inset(c, draw, place));
+            // Measured when the food (or its ghost) is first drawn, on the thread drawing it: a start that draws a
+            // few pictures first measures none of the foods before its first frame.
+            yield return new SpriteRecipe(SpriteNames.FoodSprite(name), FoodPainter.Size, FoodPainter.Size,
+                c => Inset(c, draw, PlacementOf(name, draw)));
         }
     }
 }

@@ -45,37 +45,51 @@ internal static class KitchenTune
         int barLength = beat * BeatsPerBar;
         var mix = new float[barLength * Bars];
 
-        // Each bar is made on its own into a bar-long buffer, so bars can be made side by side; no note of this
-        // tune rings over its bar line, and one that did would be cut there rather than race with the next bar.
-        Parallel.For(0, Bars, bar => RenderBar(bar, sr, beat).CopyTo(mix, bar * barLength));
+        // Each bar is made on its own, straight into its part of the mix, so bars can be made side by side; no note
+        // of this tune rings over its bar line, and one that did would be cut there rather than race with the next bar.
+        Parallel.For(0, Bars, bar => RenderBar(bar, sr, beat, mix.AsSpan(bar * barLength, barLength)));
         return mix;
     }
 
-    private static float[] RenderBar(int bar, int sr, int beatSamples)
+    /// <summary>
+    /// One bar into <paramref name="mix"/> (silent before): each voice is played alone into one scratch buffer
+    /// outside the collected heap, then mixed in at its level, so the tune costs the garbage collector nothing but
+    /// the mix itself.
+    /// </summary>
+    private static unsafe void RenderBar(int bar, int sr, int beatSamples, Span<float> mix)
     {
         int length = beatSamples * BeatsPerBar;
         double beat = (double)beatSamples / sr;
-        var melody = new float[length];
-        var keys = new float[length];
-        var pad = new float[length];
-        var bass = new float[length];
-        var drums = new float[length];
         int[] chord = ChordNotes(Chords[bar]);
-        RenderMelody(melody, sr, beat, bar);
-        RenderChord(keys, pad, sr, beat, chord);
-        RenderBass(bass, sr, beat, chord[0]);
-        RenderDrums(drums, sr, beat, bar);
-
-        var mix = new float[length];
-        Synth.Mix(mix, melody, 0.5f);
-        Synth.Mix(mix, keys, 0.2f);
-        Synth.Mix(mix, pad, 0.1f);
-        Synth.Mix(mix, bass, 0.4f);
-        Synth.Mix(mix, drums, 0.3f);
-        return mix;
+        var memory = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)length, sizeof(float));
+        try
+        {
+            var voice = new Span<float>(memory, length);
+            RenderMelody(voice, sr, beat, bar);
+            MixIn(mix, voice, 0.5f);
+            RenderKeys(voice, sr, beat, chord);
+            MixIn(mix, voice, 0.2f);
+            RenderPad(voice, sr, beat, chord);
+            MixIn(mix, voice, 0.1f);
+            RenderBass(voice, sr, beat, chord[0]);
+            MixIn(mix, voice, 0.4f);
+            RenderDrums(voice, sr, beat, bar);
+            MixIn(mix, voice, 0.3f);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(memory);
+        }
     }
 
-    private static void RenderMelody(float[] b, int sr, double beat, int bar)
+    /// <summary>Mixes a voice in and clears it for the next one.</summary>
+    private static void MixIn(Span<float> mix, Span<float> voice, float gain)
+    {
+        Synth.Mix(mix, voice, gain);
+        voice.Clear();
+    }
+
+    private static void RenderMelody(Span<float> b, int sr, double beat, int bar)
     {
         double at = 0;
         foreach (string token in Melody[bar].Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -95,18 +109,25 @@ internal static class KitchenTune
         }
     }
 
-    private static void RenderChord(float[] keys, float[] pad, int sr, double beat, int[] chord)
+    private static void RenderKeys(Span<float> keys, int sr, double beat, int[] chord)
     {
         foreach (int note in chord)
         {
             Instruments.Keys(keys, sr, 1 * beat, 0.45 * beat, note, 0.4);
             Instruments.Keys(keys, sr, 3 * beat, 0.45 * beat, note, 0.4);
             Instruments.Keys(keys, sr, 3.5 * beat, 0.3 * beat, note, 0.25);
+        }
+    }
+
+    private static void RenderPad(Span<float> pad, int sr, double beat, int[] chord)
+    {
+        foreach (int note in chord)
+        {
             Instruments.Pad(pad, sr, 0, BeatsPerBar * beat, note, 0.4);
         }
     }
 
-    private static void RenderBass(float[] b, int sr, double beat, int chordRoot)
+    private static void RenderBass(Span<float> b, int sr, double beat, int chordRoot)
     {
         // The root in the bass's comfortable octave, E2 up to D#3.
         int lowest = Pitch.Parse("E2");
@@ -117,7 +138,7 @@ internal static class KitchenTune
         Instruments.Bass(b, sr, 3.5 * beat, 0.4 * beat, root + 12, 0.5);
     }
 
-    private static void RenderDrums(float[] b, int sr, double beat, int bar)
+    private static void RenderDrums(Span<float> b, int sr, double beat, int bar)
     {
         var noise = new NoiseSource((uint)(131 + bar));
         for (int eighth = 0; eighth < BeatsPerBar * 2; eighth++)

@@ -31,12 +31,19 @@ public sealed class SoundClip
     public short[] ToPcm16()
     {
         var pcm = new short[Samples.Length];
+        WritePcm16(pcm);
+        return pcm;
+    }
+
+    /// <summary>As <see cref="ToPcm16"/>, into <paramref name="pcm"/> (as long as the samples).</summary>
+    public void WritePcm16(Span<short> pcm)
+    {
+        if (pcm.Length != Samples.Length)
+            throw new ArgumentException($"{Samples.Length} samples need as many places, not {pcm.Length}.", nameof(pcm));
         for (int i = 0; i < pcm.Length; i++)
         {
             float s = Math.Clamp(Samples[i], -1f, 1f);
             pcm[i] = (short)MathF.Round(s * short.MaxValue);
         }
-
-        return pcm;
     }
 }

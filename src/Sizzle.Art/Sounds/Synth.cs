@@ -8,7 +8,7 @@ internal static class Synth
 
     public static float[] Buffer(int sampleRate, double seconds) => new float[(int)Math.Round(seconds * sampleRate)];
 
-    public static void Add(float[] buffer, int sampleRate, in Tone tone)
+    public static void Add(Span<float> buffer, int sampleRate, in Tone tone)
     {
         int first = (int)Math.Round(tone.Start * sampleRate);
         int count = Math.Min((int)Math.Round(tone.Length * sampleRate), buffer.Length - first);
@@ -35,7 +35,7 @@ internal static class Synth
         }
     }
 
-    public static void Add(float[] buffer, int sampleRate, in NoiseBurst burst, ref NoiseSource noise)
+    public static void Add(Span<float> buffer, int sampleRate, in NoiseBurst burst, ref NoiseSource noise)
     {
         int first = (int)Math.Round(burst.Start * sampleRate);
         int count = Math.Min((int)Math.Round(burst.Length * sampleRate), buffer.Length - first);
@@ -56,7 +56,7 @@ internal static class Synth
     }
 
     /// <summary>Adds <paramref name="source"/> scaled by <paramref name="gain"/> into <paramref name="target"/>.</summary>
-    public static void Mix(float[] target, float[] source, float gain)
+    public static void Mix(Span<float> target, ReadOnlySpan<float> source, float gain)
     {
         int count = Math.Min(target.Length, source.Length);
         for (int i = 0; i < count; i++)

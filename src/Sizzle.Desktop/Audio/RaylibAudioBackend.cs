@@ -47,7 +47,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1,
                 Data = samples,
             };
-            // The device copies the samples, so the array may go once this returns.
+            // The device copies the samples, so they may go once this returns.
             sound = Raylib.LoadSoundFromWave(wave);
         }
         var loaded = new RaylibClip(clip.Name, sound);

@@ -27,7 +27,7 @@ public static class DrawBench
         var engine = new Engine(new EngineOptions());
         try
         {
-            using var textures = AtlasTextures.Upload(atlas.Pages.Select(p => new MadeArt.PageData(p.Width, p.Height, p.Rgba)).ToList());
+            using var textures = AtlasTextures.Upload(atlas.Pages.Select(p => new MadeArt.PageData(p.Width, p.Height, p.Pixels)).ToList());
             AtlasTextures.RegisterSprites(atlas.Regions.Values, engine.Sprites);
             var fontPath = FontFinder.Find(null);
             using var text = TextRenderer.Load(TextRenderer.Rasterise(fontPath), fontPath);

@@ -68,14 +68,15 @@ public sealed class ArtCache
     /// <summary>
     /// As <see cref="LoadOrMake"/>, for content that can be made in two parts. From the cache: the pages a first
     /// screen needs with every region and sound at once, the other pages read on a worker into
-    /// <paramref name="all"/>. Otherwise: the first part at once, everything later in <paramref name="all"/>, and
-    /// that saved once it is made and <paramref name="saveAfter"/> is done.
+    /// <paramref name="all"/> once <paramref name="saveAfter"/> is done (a start's first frame: reading tens of
+    /// megabytes meanwhile slowed the window opening beside it). Otherwise: the first part at once, everything later
+    /// in <paramref name="all"/>, and that saved once it is made and <paramref name="saveAfter"/> is done.
     /// </summary>
     public MadeArt LoadOrMakeInTwo(Func<(MadeArt First, Task<MadeArt> All)> make, out Task<MadeArt> all, out Task saving,
         Task? saveAfter = null)
     {
         saving = Task.CompletedTask;
-        if (TryLoadFirst(make, out var rest) is { } cached)
+        if (TryLoadFirst(make, saveAfter, out var rest) is { } cached)
         {
             all = rest;
             return cached;
@@ -92,10 +93,11 @@ public sealed class ArtCache
 
     /// <summary>
     /// The cache's first pages, regions and sounds, or null when there is no fresh cache; the other pages come in
-    /// <paramref name="all"/>. Should the file fail half-way through them, the content is made again with
-    /// <paramref name="make"/> (its first part draws the same pages again) and saved.
+    /// <paramref name="all"/>, read once <paramref name="restAfter"/> is done. Should the file fail half-way through
+    /// them, the content is made again with <paramref name="make"/> (its first part draws the same pages again) and
+    /// saved.
     /// </summary>
-    private MadeArt? TryLoadFirst(Func<(MadeArt First, Task<MadeArt> All)> make, out Task<MadeArt> all)
+    private MadeArt? TryLoadFirst(Func<(MadeArt First, Task<MadeArt> All)> make, Task? restAfter, out Task<MadeArt> all)
     {
         all = Task.FromResult<MadeArt>(null!);
         FileStream? file = null;
@@ -124,7 +126,8 @@ public sealed class ArtCache
             }
             var open = file;
             file = null;
-            all = Task.Run(() => ReadRest(open, reader, head, pages, make));
+            all = (restAfter ?? Task.CompletedTask).ContinueWith(_ => ReadRest(open, reader, head, pages, make),
+                TaskScheduler.Default);
             return first;
         }
         catch (FileNotFoundException) { return null; }
@@ -255,7 +258,7 @@ public sealed class ArtCache
             w.Write(c.SampleRate);
             w.Write(c.Loop);
             w.Write(c.Pcm.Length);
-            w.Write(MemoryMarshal.AsBytes(c.Pcm.AsSpan()));
+            w.Write(MemoryMarshal.AsBytes(c.Pcm));
         }
         foreach (var page in art.Pages)
         {
@@ -298,8 +301,16 @@ public sealed class ArtCache
             var loop = r.ReadBoolean();
             var samples = r.ReadInt32();
             if (rate <= 0 || samples < 0) throw new InvalidDataException($"sound '{name}' has a bad size");
-            var pcm = new short[samples];
-            r.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            var pcm = NativeBuffer<short>.Uninitialised(samples);
+            try
+            {
+                r.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.Span));
+            }
+            catch
+            {
+                pcm.Dispose();
+                throw;
+            }
             clips[i] = new MadeArt.ClipData(name, rate, pcm, loop);
         }
         return new Head(firstPages, pageCount, regions, clips);
@@ -323,10 +334,19 @@ public sealed class ArtCache
         return n >= 0 && n <= max ? n : throw new InvalidDataException($"a count of {n} is out of range");
     }
 
-    private static byte[] Exactly(BinaryReader r, int length)
+    /// <summary>Pixels read from the file straight into memory outside the collected heap.</summary>
+    private static NativeBuffer<byte> Exactly(BinaryReader r, int length)
     {
-        var bytes = new byte[length];
-        r.BaseStream.ReadExactly(bytes);
-        return bytes;
+        var pixels = NativeBuffer<byte>.Uninitialised(length);
+        try
+        {
+            r.BaseStream.ReadExactly(pixels.Span);
+            return pixels;
+        }
+        catch
+        {
+            pixels.Dispose();
+            throw;
+        }
     }
 }

@@ -19,13 +19,29 @@ public sealed class MadeArt
         FirstPages = Math.Clamp(firstPages ?? pages.Count, 0, pages.Count);
     }
 
-    /// <summary>One atlas page.</summary>
-    public sealed record PageData(int Width, int Height, byte[] Rgba);
-
-    /// <summary>One sound: its name, sample rate, samples and whether its source loops.</summary>
-    public sealed record ClipData(string Name, int SampleRate, short[] Pcm, bool Loop)
+    /// <summary>One atlas page, its pixels outside the collected heap (see <see cref="NativeBuffer{T}"/>).</summary>
+    public sealed record PageData(int Width, int Height, NativeBuffer<byte> Pixels)
     {
-        public double DurationSeconds => (double)Pcm.Length / SampleRate;
+        /// <summary>A page holding a copy of <paramref name="rgba"/>.</summary>
+        public PageData(int width, int height, ReadOnlySpan<byte> rgba) : this(width, height, NativeBuffer<byte>.CopyOf(rgba))
+        {
+        }
+
+        public ReadOnlySpan<byte> Rgba => Pixels.Span;
+    }
+
+    /// <summary>One sound: its name, sample rate, samples (outside the collected heap) and whether its source loops.</summary>
+    public sealed record ClipData(string Name, int SampleRate, NativeBuffer<short> Samples, bool Loop)
+    {
+        /// <summary>A sound holding a copy of <paramref name="Pcm"/>.</summary>
+        public ClipData(string Name, int SampleRate, ReadOnlySpan<short> Pcm, bool Loop)
+            : this(Name, SampleRate, NativeBuffer<short>.CopyOf(Pcm), Loop)
+        {
+        }
+
+        public ReadOnlySpan<short> Pcm => Samples.Span;
+
+        public double DurationSeconds => (double)Samples.Length / SampleRate;
     }
 
     public IReadOnlyList<PageData> Pages { get; }
@@ -68,7 +84,7 @@ public sealed class MadeArt
                 .OrderBy(r => r.Name, StringComparer.Ordinal).ToArray();
             var clips = sounds.GetAwaiter().GetResult().Values
                 .OrderBy(c => c.Name, StringComparer.Ordinal)
-                .Select(c => new ClipData(c.Name, c.SampleRate, c.ToPcm16(), c.Loop)).ToArray();
+                .Select(c => new ClipData(c.Name, c.SampleRate, Pcm16(c), c.Loop)).ToArray();
             // With no first part, every page is a first page.
             return new MadeArt(firstPages.Concat(PagesOf(rest)).ToArray(), regions, clips,
                 firstPages.Length == 0 ? null : firstPages.Length);
@@ -76,5 +92,12 @@ public sealed class MadeArt
         return new MadeArt(firstPages, firstRegions.OrderBy(r => r.Name, StringComparer.Ordinal).ToArray(), []);
     }
 
-    private static PageData[] PagesOf(ArtAtlas atlas) => atlas.Pages.Select(p => new PageData(p.Width, p.Height, p.Rgba)).ToArray();
+    private static NativeBuffer<short> Pcm16(SoundClip clip)
+    {
+        var pcm = NativeBuffer<short>.Uninitialised(clip.Samples.Length);
+        clip.WritePcm16(pcm.Span);
+        return pcm;
+    }
+
+    private static PageData[] PagesOf(ArtAtlas atlas) => atlas.Pages.Select(p => new PageData(p.Width, p.Height, p.Pixels)).ToArray();
 }

@@ -46,8 +46,8 @@ public sealed unsafe class AtlasTextures : IDisposable
         pages.Select(p => MipChain.Make(p.Rgba, p.Width, p.Height, BaseLevelFor(scale))).ToArray();
 
     /// <summary>
-    /// Uploads every page from its chain (made here when not handed in), filtered between levels and clamped at
-    /// the edges. The full-size pages are kept, for a window that later grows past half size.
+    /// Uploads every page from its chain (made here when not handed in, and freed once up), filtered between levels
+    /// and clamped at the edges. The full-size pages are kept, for a window that later grows past half size.
     /// </summary>
     public static AtlasTextures Upload(IReadOnlyList<MadeArt.PageData> atlasPages, IReadOnlyList<MipChain>? chains = null,
         float scale = 0.5f)
@@ -100,11 +100,15 @@ public sealed unsafe class AtlasTextures : IDisposable
         }
     }
 
+    /// <summary>A texture from the chain, which is freed once it is on the graphics card.</summary>
     private static Texture2D UploadChain(MipChain chain)
     {
         uint id;
-        fixed (byte* pixels = chain.Pixels)
-            id = Rlgl.LoadTexture(pixels, chain.Width, chain.Height, PixelFormat.UncompressedR8G8B8A8, chain.Levels);
+        using (chain)
+        {
+            fixed (byte* pixels = chain.Pixels)
+                id = Rlgl.LoadTexture(pixels, chain.Width, chain.Height, PixelFormat.UncompressedR8G8B8A8, chain.Levels);
+        }
         var texture = new Texture2D
         {
             Id = id, Width = chain.Width, Height = chain.Height, Mipmaps = chain.Levels,

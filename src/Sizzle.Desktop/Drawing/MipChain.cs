@@ -1,3 +1,5 @@
+using Sizzle.Art;
+
 namespace Sizzle.Desktop;
 
 /// <summary>
@@ -6,17 +8,20 @@ namespace Sizzle.Desktop;
 /// window's thread, so the picture shown at half size or smaller is smooth without the slow mipmap generation of a
 /// software graphics driver. Each smaller pixel is the mean of the four it covers, colour weighted by alpha, so a
 /// see-through pixel's colour never darkens an edge; four see-through pixels keep their plain mean colour (the
-/// atlas bleeds edge colours into them for exactly that).
+/// atlas bleeds edge colours into them for exactly that). The chain lives outside the collected heap and is
+/// disposed once it is on the graphics card.
 /// </summary>
-public sealed class MipChain
+public sealed class MipChain : IDisposable
 {
-    private MipChain(int baseLevel, int width, int height, int levels, byte[] pixels)
+    private readonly NativeBuffer<byte> _pixels;
+
+    private MipChain(int baseLevel, int width, int height, int levels, NativeBuffer<byte> pixels)
     {
         BaseLevel = baseLevel;
         Width = width;
         Height = height;
         Levels = levels;
-        Pixels = pixels;
+        _pixels = pixels;
     }
 
     /// <summary>Which level of the page the chain starts at (0: the page itself, 1: half its size).</summary>
@@ -28,10 +33,12 @@ public sealed class MipChain
     public int Levels { get; }
 
     /// <summary>RGBA8 pixels, top row first, level after level.</summary>
-    public byte[] Pixels { get; }
+    public ReadOnlySpan<byte> Pixels => _pixels.Span;
+
+    public void Dispose() => _pixels.Dispose();
 
     /// <summary>The chain of a page of <paramref name="width"/> x <paramref name="height"/> from <paramref name="baseLevel"/> on.</summary>
-    public static MipChain Make(byte[] rgba, int width, int height, int baseLevel)
+    public static MipChain Make(ReadOnlySpan<byte> rgba, int width, int height, int baseLevel)
     {
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"A {width} x {height} page needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
@@ -46,32 +53,43 @@ public sealed class MipChain
         }
         long total = 0;
         foreach (var (lw, lh) in sizes) total += (long)lw * lh * 4;
-        var pixels = GC.AllocateUninitializedArray<byte>((int)total);
+        var chain = NativeBuffer<byte>.Uninitialised(checked((int)total));
+        var pixels = chain.Span;
 
-        // Down to the base level through one scratch buffer; the base and every level below it into the chain.
+        // Down to the base level through scratch buffers (each freed once the next level is made); the base and
+        // every level below it into the chain.
         var source = rgba;
         int sw = width, sh = height;
-        byte[]? scratch = null;
-        for (var i = 0; i < baseLevel && (sw > 1 || sh > 1); i++)
+        NativeBuffer<byte>? scratch = null;
+        try
         {
-            int dw = Half(sw), dh = Half(sh);
-            var last = i == baseLevel - 1 || (dw == 1 && dh == 1);
-            var target = last ? pixels.AsSpan(0, dw * dh * 4) : (scratch = new byte[dw * dh * 4]).AsSpan();
-            Halve(source, sw, sh, target, dw, dh);
-            if (!last) source = scratch!;
-            (sw, sh) = (dw, dh);
+            for (var i = 0; i < baseLevel && (sw > 1 || sh > 1); i++)
+            {
+                int dw = Half(sw), dh = Half(sh);
+                var last = i == baseLevel - 1 || (dw == 1 && dh == 1);
+                var next = last ? null : NativeBuffer<byte>.Uninitialised(dw * dh * 4);
+                Halve(source, sw, sh, last ? pixels[..(dw * dh * 4)] : next!.Span, dw, dh);
+                scratch?.Dispose();
+                scratch = next;
+                if (next is not null) source = next.Span;
+                (sw, sh) = (dw, dh);
+            }
         }
-        if (baseLevel == 0) rgba.CopyTo(pixels, 0);
+        finally
+        {
+            scratch?.Dispose();
+        }
+        if (baseLevel == 0) rgba.CopyTo(pixels);
         var offset = 0;
         for (var level = 1; level < sizes.Count; level++)
         {
             var (pw, ph) = sizes[level - 1];
             var (lw, lh) = sizes[level];
-            var from = pixels.AsSpan(offset, pw * ph * 4);
+            var from = pixels.Slice(offset, pw * ph * 4);
             offset += pw * ph * 4;
-            Halve(from, pw, ph, pixels.AsSpan(offset, lw * lh * 4), lw, lh);
+            Halve(from, pw, ph, pixels.Slice(offset, lw * lh * 4), lw, lh);
         }
-        return new MipChain(baseLevel, w, h, sizes.Count, pixels);
+        return new MipChain(baseLevel, w, h, sizes.Count, chain);
     }
 
     private static int Half(int size) => Math.Max(1, size / 2);

@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Sizzle.Desktop;
 
 /// <summary>
-/// Textured quads in window pixels, straight into the library's vertex batch: a quad wholly outside the picture
-/// (the menu's other panels, waiting beside the one shown) is left out, one run of quads stays open while its
-/// texture does, room in the batch is checked once per <see cref="QuadsPerCheck"/> quads, and every quad sent is
-/// counted (and, while <see cref="Recording"/> is set, copied there, for the bench's bare window to replay).
+/// Textured quads in window pixels, straight into the library's vertex batch: a quad wholly outside the picture is
+/// left out (the draw list has left out every other such quad already; here it is the glyphs of texts beside the
+/// picture), one run of quads stays open while its texture does, room in the batch is checked once per
+/// <see cref="QuadsPerCheck"/> quads, and every quad sent is counted (and, while <see cref="Recording"/> is set, copied there, for the bench's bare window to replay).
 /// </summary>
 internal sealed class QuadBatch
 {

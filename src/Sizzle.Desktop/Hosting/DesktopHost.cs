@@ -243,7 +243,7 @@ public sealed class DesktopHost
         }
         Log.Info(fromCache
             ? $"The first screen's pictures and the sounds read from {cache.FilePath} in {_clock.ElapsedMilliseconds - start} ms; "
-              + "the other pictures are read meanwhile."
+              + "the other pictures are read after the first frame."
             : $"The first screen's pictures made in {_clock.ElapsedMilliseconds - start} ms; the rest and the sounds are made "
               + "after the first frame (and then cached).");
         // The other pages, and their smaller copies, are seen to after the first frame, taking no time from it.

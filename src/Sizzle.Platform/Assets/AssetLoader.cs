@@ -83,8 +83,8 @@ public sealed class AssetLoader
 
     private void PumpByFrame()
     {
-        // The worker's queue is not the order here: the list is, and the round each load started in. Drained
-        // rather than cleared: ConcurrentQueue.Clear makes a new segment, 768 bytes on every frame.
+        // The worker's queue is not the order here: the list is, and the round each load started in. (Emptied one
+        // by one: Clear makes the queue a new segment every frame.)
         while (finished.TryDequeue(out _))
         {
         }

@@ -5,8 +5,11 @@ namespace Sizzle.Platform;
 /// <summary>
 /// Turns the running screens into one ordered list of draw commands. World sprites, particle bursts and canvases
 /// share one ordering by sorting order; among equals, world things come before canvases and earlier-made before
-/// later. Inside a canvas, parents draw before children, children in order. The lists are reused, so a steady
-/// frame allocates nothing.
+/// later. Inside a canvas, parents draw before children, children in order. A quad wholly outside the picture
+/// (the menu's other panels, waiting beside the one shown, and whatever animates on them) is left out, so the
+/// list holds only what can be seen: the window's question whether a frame needs drawing is asked of what the
+/// player would see change. Texts stay in whatever their box, since a line may run out of its box onto the
+/// picture. The lists are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -19,6 +22,9 @@ public sealed class DrawListBuilder
     // The camera's world-to-screen mapping for this build: screen = origin + (x, -y) * pixels per unit.
     private Vector2 _origin;
     private float _pixelsPerUnit;
+
+    // The picture, in the same screen pixels: (0, 0) to the reference size.
+    private Vector2 _picture;
 
     public List<DrawCommand> Commands { get; } = new();
 
@@ -52,6 +58,7 @@ public sealed class DrawListBuilder
         var camera = Camera.Main;
         _origin = camera.WorldToScreen(Vector3.Zero);
         _pixelsPerUnit = camera.PixelsPerUnit;
+        _picture = new Vector2(engine.Options.ScreenWidth, engine.Options.ScreenHeight);
         for (var i = 0; i < _count; i++)
         {
             switch (_items[i])
@@ -79,7 +86,7 @@ public sealed class DrawListBuilder
         cmd.BottomLeft = ToScreen(Vector3.Transform(new Vector3(min.X, min.Y, 0), m));
         if (r.FlipX) { cmd.SrcX += cmd.SrcW; cmd.SrcW = -cmd.SrcW; }
         if (r.FlipY) { cmd.SrcY += cmd.SrcH; cmd.SrcH = -cmd.SrcH; }
-        Commands.Add(cmd);
+        AddQuad(cmd);
     }
 
     private void EmitParticles(ParticleBurst burst)
@@ -98,9 +105,20 @@ public sealed class DrawListBuilder
             cmd.TopRight = Corner(m, half, half);
             cmd.BottomRight = Corner(m, half, -half);
             cmd.BottomLeft = Corner(m, -half, -half);
-            Commands.Add(cmd);
+            AddQuad(cmd);
         }
     }
+
+    /// <summary>Adds a quad unless all four corners lie beyond one edge of the picture.</summary>
+    private void AddQuad(in DrawCommand cmd)
+    {
+        if (Outside(cmd.TopLeft.X, cmd.TopRight.X, cmd.BottomRight.X, cmd.BottomLeft.X, _picture.X)) return;
+        if (Outside(cmd.TopLeft.Y, cmd.TopRight.Y, cmd.BottomRight.Y, cmd.BottomLeft.Y, _picture.Y)) return;
+        Commands.Add(cmd);
+    }
+
+    private static bool Outside(float a, float b, float c, float d, float max) =>
+        (a < 0 && b < 0 && c < 0 && d < 0) || (a > max && b > max && c > max && d > max);
 
     private Vector2 Corner(Matrix3x2 m, float x, float y) =>
         ToScreen(new Vector3(Vector2.Transform(new Vector2(x, y), m), 0));
@@ -186,7 +204,7 @@ public sealed class DrawListBuilder
                 cmd.SrcW = (su[col + 1] - su[col]) * sprite.Width;
                 cmd.SrcY = sprite.Y + sv[row] * sprite.Height;
                 cmd.SrcH = (sv[row + 1] - sv[row]) * sprite.Height;
-                Commands.Add(cmd);
+                AddQuad(cmd);
             }
     }
 
@@ -233,7 +251,7 @@ public sealed class DrawListBuilder
             cmd.SrcY = sprite.Y + v0 * sprite.Height;
             cmd.SrcH = (v1 - v0) * sprite.Height;
         }
-        Commands.Add(cmd);
+        AddQuad(cmd);
     }
 
     private void EmitLabel(Label label, RectTransform rect, Canvas canvas)

@@ -5,9 +5,11 @@ namespace Sizzle.Platform;
 /// the last list that was drawn. Every quad is compared field by field, and every text by what its label shows
 /// (text, visible characters, size, alignment, outline), since a label's text can change while its command stays
 /// the same. Whatever moves, fades, types, ticks or appears on screen changes the list, whichever part of the
-/// game or runtime made it move, so the answer needs no knowledge of tweens, routines or timers; and since only
-/// the drawing rests, game logic, input and sound carry on every frame. Copies go into arrays kept between
-/// frames, so a steady frame allocates nothing.
+/// game or runtime made it move, so the answer needs no knowledge of tweens, routines or timers. The list holds
+/// only quads that touch the picture (<see cref="DrawListBuilder"/>), so what moves wholly beside it, like the
+/// decorations of a menu panel not shown, does not count as a change; and since only the drawing rests, game
+/// logic, input and sound carry on every frame. Copies go into arrays kept between frames, so a steady frame
+/// allocates nothing.
 /// </summary>
 public sealed class DrawListChanges
 {

@@ -35,6 +35,32 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void ReadingAPageAndItsSmallerCopiesPutsNoneOfItsPixelsOnTheCollectedHeap()
+    {
+        // A page and a music clip of a real start's size: as arrays each was a large object, and every few of those
+        // a full collection before the first frame.
+        const int width = 1024, height = 512;
+        var rgba = new byte[width * height * 4];
+        Random.Shared.NextBytes(rgba);
+        var pcm = new short[1 << 20];
+        var art = new MadeArt([new MadeArt.PageData(width, height, rgba)], [], [new MadeArt.ClipData("music", 44100, pcm, Loop: true)]);
+        var cache = new ArtCache(_folder.FullName, Build);
+        Assert.True(cache.Save(art));
+        Assert.NotNull(cache.TryLoad()); // the reading code's own first-use costs, outside the count
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var back = cache.TryLoad();
+        using var chain = MipChain.Make(back!.Pages[0].Rgba, width, height, AtlasTextures.BaseLevelFor(0.5f));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The file's read buffer and the names, against the page's 2 MB, its copies' 0.7 MB and the clip's 2 MB.
+        Assert.True(allocated < 256 * 1024, $"{allocated} bytes on the collected heap");
+        Assert.True(back.Pages[0].Rgba.SequenceEqual(rgba));
+        Assert.Equal(pcm.Length, back.Clips[0].Pcm.Length);
+        Assert.Equal((width / 2, height / 2), (chain.Width, chain.Height));
+    }
+
+    [Fact]
     public async Task OtherArtCodeOrADamagedFileIsMadeAfresh()
     {
         new ArtCache(_folder.FullName, Build).Save(Sample());

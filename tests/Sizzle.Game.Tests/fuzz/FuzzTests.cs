@@ -20,18 +20,9 @@ public sealed class FuzzTests(ITestOutputHelper output)
     [Fact]
     public void Random_play_of_every_level_loses_no_item_fails_nothing_and_never_leaves_the_player_stuck()
     {
-        // The keys call the game straight from this thread: without the test framework's context, or it would wait
-        // at the end for a sequence of the last play that no frame will ever finish.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
-        {
-            Run();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        // The keys call the game straight from this thread: as the game, or the test framework would wait at the end
+        // for a sequence of the last play that no frame will ever finish.
+        GameSession.AsTheGame(Run);
     }
 
     private void Run()

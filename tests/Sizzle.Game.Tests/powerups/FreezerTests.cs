@@ -120,6 +120,17 @@ public sealed class FreezerTests
         Assert.Equal(1, PowerUpFixture.Stock(StoredKeys.FreezerPower));
     }
 
+    /// <summary>A session whose freezer holds a kale from one use, with a pea waiting in a slot for the next.</summary>
+    private static GameSession HoldingKaleWithPeaInASlot()
+    {
+        var session = PowerUpFixture.Start(Later);
+        Slot(session, FrontOf(session, 1, 0));
+        session.Press(session.Gm.freezerButton);
+        session.Host.StepSeconds(1);
+        Slot(session, FrontOf(session, 1, 1));
+        return session;
+    }
+
     /// <summary>
     /// A use pressed just after the freezer served a box: the serve's little lift shut the lid a moment later, cut
     /// the new use's lift short before it could call the move-in, and the board stayed locked for good.
@@ -127,12 +138,8 @@ public sealed class FreezerTests
     [Fact]
     public void AUsePressedJustAfterTheFreezerServedABoxStillTakesTheSlotsItems()
     {
-        using var session = PowerUpFixture.Start(Later);
+        using var session = HoldingKaleWithPeaInASlot();
         var freezer = Freezer(session);
-        Slot(session, FrontOf(session, 1, 0));
-        session.Press(session.Gm.freezerButton);
-        session.Host.StepSeconds(1);
-        Slot(session, FrontOf(session, 1, 1));
 
         // The lid's lift as the freezer serves a box, then the use pressed while it still stands open.
         GameSession.AsTheGame(() => freezer.lid!.Serve());
@@ -152,12 +159,8 @@ public sealed class FreezerTests
     [Fact]
     public void AUseMadeAsTheFreezerHandsOverItsLastItemStillTakesTheSlotsItems()
     {
-        using var session = PowerUpFixture.Start(Later);
+        using var session = HoldingKaleWithPeaInASlot();
         var freezer = Freezer(session);
-        Slot(session, FrontOf(session, 1, 0));
-        session.Press(session.Gm.freezerButton);
-        session.Host.StepSeconds(1);
-        Slot(session, FrontOf(session, 1, 1));
 
         session.Press(session.Gm.freezerButton);
         // As a box taking the held kale does, within the lid's lift.

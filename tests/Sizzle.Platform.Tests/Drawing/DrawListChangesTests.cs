@@ -157,6 +157,45 @@ public sealed class DrawListChangesTests : IDisposable
         }
     }
 
+    private sealed class Drift : Component
+    {
+        public Action? Step;
+        protected internal override void Update() => Step!();
+    }
+
+    /// <summary>
+    /// Pictures that move a pixel every frame from a place in the 1080 x 1920 picture, as the decorations of the
+    /// menu's home panel go on puffing and swaying while the panel waits beside the one shown.
+    /// </summary>
+    public static TheoryData<string, float, float, bool> Drifting => new()
+    {
+        { "canvas", -1760, 960, false }, { "world", -1760, 960, false }, { "canvas", 540, 2300, false },
+        { "canvas", 0, 960, true }, { "world", 540, 960, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drifting))]
+    public void A_picture_moving_wholly_beside_the_picture_does_not_draw_and_one_on_it_draws_every_frame(
+        string kind, float x, float y, bool drawn)
+    {
+        var mover = new GameObject("mover").AddComponent<Drift>();
+        if (kind == "canvas")
+        {
+            var rect = TestHost.Element("dish", _canvas.Transform, new Vector2(x, y), new Vector2(260, 260));
+            rect.GetComponent<Image>()!.Sprite = _picture;
+            mover.Step = () => rect.AnchoredPosition += new Vector2(1, 1);
+        }
+        else
+        {
+            var smoke = Item("smoke");
+            smoke.Transform.Position = Camera.Main.ScreenToWorld(new Vector2(x, y));
+            mover.Step = () => smoke.Transform.Position += new Vector3(1f / 60, 1f / 60, 0);
+        }
+        DrawnFrames(2);
+
+        Assert.Equal(drawn ? 60 : 0, DrawnFrames(60).Count);
+    }
+
     [Fact]
     public void While_the_game_is_paused_a_scaled_tween_rests_and_an_unscaled_one_draws()
     {

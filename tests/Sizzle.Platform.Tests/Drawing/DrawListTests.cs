@@ -10,6 +10,9 @@ public sealed class DrawListTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    // Where a child of an element goes to sit on its parent's lower left corner, on the picture.
+    private static readonly Vector2 OnParent = new(0, 1920);
+
     private string[] Drawn() => _host.BuildDrawList().Select(c => c.Source!.Name).ToArray();
 
     private Image Picture(Canvas canvas, string name, Vector2? at = null, Vector2? size = null)
@@ -56,10 +59,10 @@ public sealed class DrawListTests : IDisposable
     {
         var canvas = Canvas.Create("ui", 10);
         var panel = Picture(canvas, "panel");
-        var title = TestHost.Element("title", panel.Transform, Vector2.Zero, new Vector2(10, 10));
-        TestHost.Element("star", title.Transform, Vector2.Zero, new Vector2(10, 10));
-        TestHost.Element("close", panel.Transform, Vector2.Zero, new Vector2(10, 10));
-        var hidden = TestHost.Element("hidden", panel.Transform, Vector2.Zero, new Vector2(10, 10));
+        var title = TestHost.Element("title", panel.Transform, OnParent, new Vector2(10, 10));
+        TestHost.Element("star", title.Transform, OnParent, new Vector2(10, 10));
+        TestHost.Element("close", panel.Transform, OnParent, new Vector2(10, 10));
+        var hidden = TestHost.Element("hidden", panel.Transform, OnParent, new Vector2(10, 10));
         hidden.GameObject.SetActive(false);
         Assert.Equal(new[] { "panel", "title", "star", "close" }, Drawn());
 
@@ -73,7 +76,7 @@ public sealed class DrawListTests : IDisposable
         var outer = Canvas.Create("outer", 10);
         var popup = Picture(outer, "popup");
         popup.GameObject.AddComponent<Canvas>().SortingOrder = 1000;
-        TestHost.Element("inside popup", popup.Transform, Vector2.Zero, new Vector2(10, 10));
+        TestHost.Element("inside popup", popup.Transform, OnParent, new Vector2(10, 10));
         Picture(outer, "behind");
         Item("board", 50);
 
@@ -89,6 +92,35 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new Vector2(100, 400), c.TopLeft);
         Assert.Equal(new Vector2(500, 600), c.BottomRight);
         Assert.Equal((100f, 200f, 40f, 20f), (c.SrcX, c.SrcY, c.SrcW, c.SrcH));
+    }
+
+    // The picture is 1080 x 1920; each picture is 200 x 100 about its centre, the panel beside the shown one at x -1760.
+    [Theory]
+    [InlineData(-1760, 960, false)] // the next panel to the left
+    [InlineData(540, 2100, false)]  // below the bottom edge
+    [InlineData(1200, -200, false)] // beyond the right and the top edge
+    [InlineData(-99, 960, true)]    // one pixel over the left edge
+    [InlineData(1180, 1970, true)]  // just touching the bottom right corner
+    [InlineData(540, 960, true)]
+    public void A_quad_wholly_outside_the_picture_is_left_out_and_one_touching_it_kept(float x, float y, bool kept)
+    {
+        var canvas = Canvas.Create("menu", 0);
+        Picture(canvas, "dish", new Vector2(x, y), new Vector2(200, 100));
+        var sprite = Item("smoke", 0);
+        sprite.Size = new Vector2(200, 100) / Camera.Main.PixelsPerUnit;
+        sprite.Transform.Position = Camera.Main.ScreenToWorld(new Vector2(x, y));
+
+        Assert.Equal(kept ? new[] { "smoke", "dish" } : [], Drawn());
+    }
+
+    [Fact]
+    public void A_text_whose_box_is_beside_the_picture_is_kept_since_its_line_may_run_onto_it()
+    {
+        var rect = TestHost.Element("title", Canvas.Create("menu", 0).Transform, new Vector2(-60, 960),
+            new Vector2(100, 80), image: false);
+        rect.GameObject.AddComponent<Label>().Text = "Settings and more settings";
+
+        Assert.Equal(new[] { "title" }, Drawn());
     }
 
     // The rectangle spans x 100..500 and y 400..600 on screen (y down); the sprite is 40 x 20 at (100, 200).
