@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Sizzle.Platform;
 
 /// <summary>
-/// What a running tween needs every frame, kept by value in the runner's dense array (112 bytes, a slot's
-/// bookkeeping lives apart in <see cref="TweenSlot"/>), so the frame's pass streams through as little memory as
+/// What a running tween needs every frame, kept by value in the runner's dense array (88 bytes: its object, its
+/// callback value and the frame it was made in live with the slot's bookkeeping in <see cref="TweenSlot"/>), so the frame's pass streams through as little memory as
 /// it can. Vectors, colours and single values all travel as <see cref="Vector4"/> so one interpolation serves every
 /// kind; <see cref="Mask"/> says which components a kind writes (x 1, y 2, z 4, w 8).
 /// </summary>
@@ -23,10 +23,6 @@ internal struct TweenData
     public int Loop;
 
     public object? Target;
-    public GameObject? Owner;
-
-    /// <summary>The value handed to a float tween's callback, or the text a typing tween types.</summary>
-    public object? Extra;
 
     public Vector4 From;
     public Vector4 To;
@@ -36,9 +32,6 @@ internal struct TweenData
 
     /// <summary>Loops to play; -1 plays for ever.</summary>
     public int Loops;
-
-    /// <summary>The frame it was made in (low 32 bits of the frame count): it first moves on the next one.</summary>
-    public int CreatedFrame;
 
     /// <summary>Jump height, punch elasticity or shake randomness (degrees).</summary>
     public float Power;
@@ -51,18 +44,6 @@ internal struct TweenData
     public Ease Ease;
     public LoopType LoopType;
     public byte Mask;
-
-    public Action<float>? OnFloat
-    {
-        readonly get => Extra as Action<float>;
-        set => Extra = value;
-    }
-
-    public string? Text
-    {
-        readonly get => Extra as string;
-        set => Extra = value;
-    }
 
     public readonly bool IsAlive => (Flags & TweenFlags.Alive) != 0;
     public readonly bool Has(TweenFlags flag) => (Flags & flag) != 0;

@@ -34,8 +34,7 @@ public static partial class TweenExtensions
     public static Tween TypeText(this Label label, string text, float duration)
     {
         ArgumentNullException.ThrowIfNull(text);
-        ref var d = ref Start(label, TweenKind.LabelType, duration, out var handle);
-        d.Text = text;
+        TweenRunner.Of(label.GameObject).Create(TweenKind.LabelType, label, label.GameObject, duration, out var handle, text);
         return handle;
     }
 

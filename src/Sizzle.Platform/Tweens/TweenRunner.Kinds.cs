@@ -308,14 +308,17 @@ public sealed partial class TweenRunner
     /// <summary>Drops the run entries at or past <paramref name="place"/> (the active list was cut back to it).</summary>
     private void CutRuns(int place)
     {
-        for (var bits = _filled; bits != 0; bits &= bits - 1)
-        {
-            var k = BitOperations.TrailingZeroCount(bits);
-            ref var run = ref _runs[k];
-            while (run.Count > 0 && run.Places[run.Count - 1] >= place) run.Count--;
-            if (run.Next > run.Count) run.Next = run.Count;
-            if (run.Count == 0) _filled &= ~(1u << k);
-        }
+        for (var bits = _filled; bits != 0; bits &= bits - 1) CutRun(BitOperations.TrailingZeroCount(bits), place);
+    }
+
+    /// <summary>Drops the entries of run <paramref name="k"/> (none for -1) at or past <paramref name="place"/>.</summary>
+    private void CutRun(int k, int place)
+    {
+        if (k < 0 || (_filled & (1u << k)) == 0) return;
+        ref var run = ref _runs[k];
+        while (run.Count > 0 && run.Places[run.Count - 1] >= place) run.Count--;
+        if (run.Next > run.Count) run.Next = run.Count;
+        if (run.Count == 0) _filled &= ~(1u << k);
     }
 
     /// <summary>Moves the run entries to the places <see cref="Compact"/> gave (<paramref name="moved"/>: old place to new, -1 gone).</summary>
@@ -353,7 +356,7 @@ public sealed partial class TweenRunner
             != (TweenFlags.Alive | TweenFlags.Started)) return false;
         // An ending with a callback runs it in its place; an endless tween only ends when told to, outside the pass.
         if (d.Loops >= 0 && (s.OnComplete is not null || s.OnKill is not null)) return false;
-        if (d.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending)) return false;
+        if (s.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending)) return false;
         return !IsWorld(d.Kind) || As<Transform>(d.Target).Parent is null;
     }
 
@@ -385,7 +388,7 @@ public sealed partial class TweenRunner
     private void UnlinkOwner(int i)
     {
         ref var s = ref _slots[i];
-        if (_data[i].Owner is not { } owner || owner.TweenRunner != this) return;
+        if (s.Owner is not { } owner || owner.TweenRunner != this) return;
         if (s.PrevOfOwner >= 0) _slots[s.PrevOfOwner].NextOfOwner = s.NextOfOwner;
         else if (owner.FirstTween == i) owner.FirstTween = s.NextOfOwner;
         else return;

@@ -111,12 +111,12 @@ public sealed partial class TweenRunner
             var raw = d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u;
             var eased = Easing.Evaluate(d.Ease, raw);
             Write(ref d, i, loop, eased);
-            if (d.Kind == TweenKind.Float && d.OnFloat is { } onFloat)
-                Invoke(onFloat, Lerp(d, loop, eased).X, d.Owner?.Screen ?? _slots[i].Screen);
+            if (d.Kind == TweenKind.Float && _slots[i].OnFloat is { } onFloat)
+                Invoke(onFloat, Lerp(d, loop, eased).X, _slots[i].Owner?.Screen ?? _slots[i].Screen);
         }
         if (!IsSame(i, generation)) return;
         if (_data[i].Has(TweenFlags.Notifies) && _slots[i].OnUpdate is { } onUpdate)
-            Invoke(onUpdate, _data[i].Owner?.Screen ?? _slots[i].Screen);
+            Invoke(onUpdate, _slots[i].Owner?.Screen ?? _slots[i].Screen);
     }
 
     /// <summary>Plays a sequence's timeline at <paramref name="t"/> of loop <paramref name="loop"/>.</summary>
@@ -184,7 +184,7 @@ public sealed partial class TweenRunner
 
         if (!IsSame(e.Child, e.ChildGeneration)) return true;
         ref var c = ref _data[e.Child];
-        if (c.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
+        if (_slots[e.Child].Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
         {
             Release(e.Child, callbacks: false);
             return true;
@@ -201,7 +201,7 @@ public sealed partial class TweenRunner
                 c.Flags |= TweenFlags.DoneInParent;
                 Evaluate(e.Child, e.Span);
                 if (IsSame(e.Child, e.ChildGeneration) && _slots[e.Child].OnComplete is { } onComplete)
-                    Invoke(onComplete, _data[e.Child].Owner?.Screen ?? _slots[e.Child].Screen);
+                    Invoke(onComplete, _slots[e.Child].Owner?.Screen ?? _slots[e.Child].Screen);
             }
             else
             {

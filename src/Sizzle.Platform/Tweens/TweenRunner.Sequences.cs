@@ -85,7 +85,7 @@ public sealed partial class TweenRunner
             Log.Warning("Sequence: an endless child plays one loop.");
             c.Loops = 1;
         }
-        RemoveActive(ref cs);
+        RemoveActive(ref cs, c.Kind);
         cs.Parent = index;
         c.Flags &= ~TweenFlags.Paused;
         var span = c.Delay + c.Duration * c.Loops;

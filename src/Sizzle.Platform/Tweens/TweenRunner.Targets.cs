@@ -56,7 +56,7 @@ public sealed partial class TweenRunner
             case TweenKind.ImageFill: d.From = new Vector4(As<Image>(d.Target).FillAmount, 0, 0, 0); break;
             case TweenKind.LabelType:
                 var label = As<Label>(d.Target);
-                label.Text = d.Text ?? "";
+                label.Text = s.Text ?? "";
                 label.VisibleCharacters = 0;
                 d.From = Vector4.Zero;
                 d.To = new Vector4(label.Text.Length, 0, 0, 0);

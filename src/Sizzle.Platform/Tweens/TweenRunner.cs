@@ -77,8 +77,8 @@ public sealed partial class TweenRunner
     {
         if (i < 0) return;
         ref var d = ref Data(i);
-        if (d.CreatedFrame == frame || d.Has(TweenFlags.Paused)) return;
-        if (d.Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
+        if (_slots[i].CreatedFrame == frame || d.Has(TweenFlags.Paused)) return;
+        if (_slots[i].Owner is { } owner && (owner.IsDestroyed || owner.DestroyPending))
         {
             Release(i, callbacks: false);
             return;
@@ -109,9 +109,9 @@ public sealed partial class TweenRunner
     {
         for (var i = 0; i < _used; i++)
         {
-            ref var d = ref _data[i];
-            if (!d.IsAlive) continue;
-            if ((d.Owner?.Screen ?? _slots[i].Screen) == screen || d.Owner is { IsDestroyed: true })
+            if (!_data[i].IsAlive) continue;
+            ref var s = ref _slots[i];
+            if ((s.Owner?.Screen ?? s.Screen) == screen || s.Owner is { IsDestroyed: true })
                 Release(i, callbacks: false);
         }
     }
@@ -128,7 +128,8 @@ public sealed partial class TweenRunner
         _slots[index].Generation == generation && _data[index].IsAlive;
 
     /// <summary>Takes a slot for a new tween and returns it to be filled in; the handle comes out.</summary>
-    internal ref TweenData Create(TweenKind kind, object? target, GameObject? owner, float duration, out Tween handle)
+    internal ref TweenData Create(TweenKind kind, object? target, GameObject? owner, float duration, out Tween handle,
+        object? extra = null)
     {
         var i = Allocate();
         ref var s = ref _slots[i];
@@ -138,6 +139,9 @@ public sealed partial class TweenRunner
         s.Parent = -1;
         s.LastLoop = -1;
         s.Screen = owner?.Screen ?? _engine.CurrentScreen;
+        s.Owner = owner;
+        s.Extra = extra;
+        s.CreatedFrame = (int)_engine.Clock.FrameCount;
         s.ActivePos = _activeCount;
         LinkOwner(i, owner, kind);
         ref var d = ref _data[i];
@@ -149,8 +153,6 @@ public sealed partial class TweenRunner
         d.LoopStart = double.PositiveInfinity;
         d.Duration = Sanitize(duration);
         d.Target = target;
-        d.Owner = owner;
-        d.CreatedFrame = (int)_engine.Clock.FrameCount;
         if (_activeCount == _active.Length) GrowActive(_active.Length * 2);
         _how[_activeCount] = InOrder;
         JoinRun(kind, _activeCount);
@@ -184,7 +186,7 @@ public sealed partial class TweenRunner
         ReleaseChildren(i, callbacks);
         ref var s = ref _slots[i];
         var onKill = callbacks ? s.OnKill : null;
-        var screen = _data[i].Owner?.Screen ?? s.Screen;
+        var screen = s.Owner?.Screen ?? s.Screen;
         FreeSlot(i);
         if (onKill is not null) Invoke(onKill, screen);
     }
@@ -196,7 +198,7 @@ public sealed partial class TweenRunner
         ref var s = ref _slots[i];
         var onComplete = s.OnComplete;
         var onKill = s.OnKill;
-        var screen = _data[i].Owner?.Screen ?? s.Screen;
+        var screen = s.Owner?.Screen ?? s.Screen;
         FreeSlot(i);
         if (onComplete is not null) Invoke(onComplete, screen);
         if (onKill is not null) Invoke(onKill, screen);
@@ -217,7 +219,7 @@ public sealed partial class TweenRunner
     {
         UnlinkOwner(i);
         ref var s = ref _slots[i];
-        RemoveActive(ref s);
+        RemoveActive(ref s, _data[i].Kind);
         var generation = s.Generation + 1;
         if (_entries[i] is { } list)
         {
@@ -232,7 +234,7 @@ public sealed partial class TweenRunner
         Count--;
     }
 
-    private void RemoveActive(ref TweenSlot s)
+    private void RemoveActive(ref TweenSlot s, TweenKind kind)
     {
         var pos = s.ActivePos;
         s.ActivePos = -1;
@@ -243,6 +245,12 @@ public sealed partial class TweenRunner
         {
             // Trim trailing holes so a tween started and killed between frames leaves nothing behind.
             _activeCount--;
+            if (_activeCount == 0 || _active[_activeCount - 1] >= 0)
+            {
+                // Only the tween's own run can hold the last place.
+                CutRun(RunOf(kind), _activeCount);
+                return;
+            }
             while (_activeCount > 0 && _active[_activeCount - 1] < 0)
             {
                 _activeCount--;

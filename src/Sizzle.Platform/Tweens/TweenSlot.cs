@@ -19,6 +19,13 @@ internal struct TweenSlot
     public int Parent;
 
     public Screen? Screen;
+    public GameObject? Owner;
+
+    /// <summary>The value handed to a float tween's callback, or the text a typing tween types.</summary>
+    public object? Extra;
+
+    /// <summary>The frame it was made in (low 32 bits of the frame count): it first moves on the next one.</summary>
+    public int CreatedFrame;
 
     /// <summary>The other tweens of the same object (slots, -1 at either end), so the object can find its own.</summary>
     public int NextOfOwner;
@@ -45,4 +52,7 @@ internal struct TweenSlot
     public Action? OnComplete;
     public Action? OnUpdate;
     public Action? OnKill;
+
+    public readonly Action<float>? OnFloat => Extra as Action<float>;
+    public readonly string? Text => Extra as string;
 }

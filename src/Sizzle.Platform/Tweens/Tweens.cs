@@ -7,10 +7,9 @@ public static class Tweens
     public static Tween Float(float from, float to, float duration, Action<float> onUpdate)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
-        ref var d = ref TweenRunner.Current.Create(TweenKind.Float, null, null, duration, out var handle);
+        ref var d = ref TweenRunner.Current.Create(TweenKind.Float, null, null, duration, out var handle, onUpdate);
         d.From = new System.Numerics.Vector4(from, 0, 0, 0);
         d.To = new System.Numerics.Vector4(to, 0, 0, 0);
-        d.OnFloat = onUpdate;
         return handle;
     }
 
