@@ -158,7 +158,7 @@ public sealed partial class TweenRunner
         var next = run.Next;
         while (next < run.Count)
         {
-            var n = Gather(ref run, ref next, end, scaled, unscaled, slots, progress);
+            var n = Gather<TWriter>(ref run, ref next, end, scaled, unscaled, slots, progress);
             for (var k = 0; k < n; k++)
             {
                 var i = slots[k];
@@ -182,8 +182,8 @@ public sealed partial class TweenRunner
     /// every other rule of <see cref="Progress"/> out of the way: well inside a loop the tween is past its delay,
     /// has a length, and has not reached its last loop's end.
     /// </summary>
-    private int Gather(ref KindRun run, ref int next, int end, double scaled, double unscaled, Span<int> slots,
-        Span<float> progress)
+    private int Gather<TWriter>(ref KindRun run, ref int next, int end, double scaled, double unscaled,
+        Span<int> slots, Span<float> progress) where TWriter : struct, IKindWriter
     {
         const double Hair = 1e-9;
         // Plain locals and unchecked reads: this loop is most of the frame.
@@ -207,6 +207,7 @@ public sealed partial class TweenRunner
             ref var d = ref Unsafe.Add(ref data0, i);
             // The batch's targets are written after it is gathered: asking for them now has them near by then.
             Prefetch(d.Target);
+            if (TWriter.ReadsSlot) PrefetchSlot(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_slots), i));
             var dt = (d.Flags & TweenFlags.Unscaled) != 0 ? unscaled : scaled;
             if (dt <= 0) continue;
             var now = d.Time + dt;
@@ -239,12 +240,24 @@ public sealed partial class TweenRunner
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void PrefetchSlot(ref TweenSlot s)
+    {
+        if (!Sse.IsSupported) return;
+        var at = (byte*)Unsafe.AsPointer(ref s);
+        Sse.Prefetch0(at);
+        Sse.Prefetch0(at + 64);
+        Sse.Prefetch0(at + 127);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static unsafe void PrefetchData(ref TweenData d)
     {
         if (!Sse.IsSupported) return;
         var at = (byte*)Unsafe.AsPointer(ref d);
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
+        // Its end: the data may lie across three lines.
+        Sse.Prefetch0(at + Unsafe.SizeOf<TweenData>() - 1);
     }
 
     /// <summary>

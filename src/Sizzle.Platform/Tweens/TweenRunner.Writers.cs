@@ -13,6 +13,9 @@ public sealed partial class TweenRunner
     private interface IKindWriter
     {
         static abstract void Write(TweenRunner runner, ref TweenData d, int i, int loop, float e);
+
+        /// <summary>The writer reads the tween's slot too (its run fetches the slot ahead with the target).</summary>
+        static virtual bool ReadsSlot => false;
     }
 
     private struct MoveWriter : IKindWriter
@@ -90,6 +93,8 @@ public sealed partial class TweenRunner
     /// <summary>All three shakes in one writer: they draw their waypoints from the shared generator in their order.</summary>
     private struct ShakeWriter : IKindWriter
     {
+        public static bool ReadsSlot => true;
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static void Write(TweenRunner runner, ref TweenData d, int i, int loop, float e)
         {
