@@ -26,6 +26,20 @@ public sealed class DesktopCommandLine
         _defaultLevelsDir = defaultLevelsDir ?? (() => Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
     }
 
+    /// <summary>The commands that open no game window (tools, benches and the benches' bare window).</summary>
+    internal static readonly string[] ToolCommands = ["art", "levels", "bench", "bare-window"];
+
+    /// <summary>
+    /// Whether these arguments will most likely open the game's window: no tool command, no
+    /// <c>--headless</c>, no help or version. Read before parsing, so the start can prepare the window while
+    /// the command line is parsed; a wrong guess costs nothing but that preparation.
+    /// </summary>
+    public static bool OpensWindow(IReadOnlyList<string> args)
+    {
+        if (args.Count > 0 && ToolCommands.Contains(args[0], StringComparer.Ordinal)) return false;
+        return !args.Any(a => a is "--headless" or "--help" or "-h" or "-?" or "/?" or "/h" or "--version");
+    }
+
     /// <summary>Parses and runs; returns the process exit code (parse errors print usage and give 1).</summary>
     public int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
