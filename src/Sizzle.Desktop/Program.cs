@@ -4,8 +4,13 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        // The graphics driver loads while the command line is parsed and the game set up, not as the window opens.
-        if (DesktopCommandLine.OpensWindow(args)) GraphicsDriverWarmup.Start();
+        if (DesktopCommandLine.OpensWindow(args))
+        {
+            // The graphics driver loads, and the last start's code compiles, while the command line is parsed and
+            // the game set up, not when the window and the first screen need them.
+            GraphicsDriverWarmup.Start();
+            StartupProfile.Start(ArtCache.DefaultFolder());
+        }
         return new DesktopCommandLine(new DesktopCommands()).Run(args);
     }
 }

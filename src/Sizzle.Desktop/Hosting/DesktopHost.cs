@@ -45,6 +45,7 @@ public sealed class DesktopHost
         try
         {
             Log.Info(StartLine());
+            if (StartupProfile.Outcome is { } profile) Log.Info(profile);
             using var signals = new TerminationSignals();
             return FatalErrors.Run(() => RunLogged(signals), _messages, _logPath, MessageTime);
         }
@@ -86,8 +87,10 @@ public sealed class DesktopHost
             ? null
             : new HashSet<string>(SplashScreen.Pictures);
         var art = Task.Run(() => MadeArtFor(firstPictures, scale, out cacheSaving));
-        // The window's own code first: the first frame runs it, after the screens are built.
-        CodeWarmer.Start(typeof(DesktopHost).Assembly, typeof(Engine).Assembly, typeof(Sizzle.Game.SizzleGame).Assembly);
+        // Without the last start's profile, every method is compiled ahead, the window's own code first: the first
+        // frame runs it, after the screens are built. (With it, the runtime compiles what the last start used, in order.)
+        if (!StartupProfile.Replaying)
+            CodeWarmer.Start(typeof(DesktopHost).Assembly, typeof(Engine).Assembly, typeof(Sizzle.Game.SizzleGame).Assembly);
         Task<WindowIcon>? icon = null;
         Task<(string? Path, FontRaster? Raster)>? font = null;
         if (!_settings.Headless)
