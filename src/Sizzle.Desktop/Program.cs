@@ -9,7 +9,7 @@ internal static class Program
             // The graphics driver loads, and the last start's code compiles, while the command line is parsed and
             // the game set up, not when the window and the first screen need them.
             GraphicsDriverWarmup.Start();
-            StartupProfile.Start(ArtCache.DefaultFolder());
+            StartupProfile.Start(() => ArtCache.DefaultFolder());
         }
         return new DesktopCommandLine(new DesktopCommands()).Run(args);
     }

@@ -13,31 +13,78 @@ internal static class StartupProfile
     private const string Prefix = "start-";
     private const string Extension = ".jitprofile";
 
-    /// <summary>True once started with a profile an earlier start of this build left.</summary>
-    public static bool Replaying { get; private set; }
+    private static Thread? _thread;
+    private static bool _replaying;
+    private static string? _outcome;
 
-    /// <summary>What happened, for the log once it has one (null before <see cref="Start"/>).</summary>
-    public static string? Outcome { get; private set; }
-
-    /// <summary>Starts recording (and replaying the last start's profile, if there is one) in <paramref name="folder"/>.</summary>
-    public static void Start(string folder)
+    /// <summary>
+    /// True when started with a profile an earlier start of this build left (waits for <see cref="Start"/>'s
+    /// thread, which is done long before the game asks).
+    /// </summary>
+    public static bool Replaying
     {
+        get
+        {
+            _thread?.Join();
+            return _replaying;
+        }
+    }
+
+    /// <summary>What happened, for the log once it has one (null when not started).</summary>
+    public static string? Outcome
+    {
+        get
+        {
+            _thread?.Join();
+            return _outcome;
+        }
+    }
+
+    /// <summary>
+    /// Starts recording, and replaying the last start's profile if there is one, in the folder
+    /// <paramref name="folder"/> names, on a thread of its own: reading the profile takes the main thread's time.
+    /// </summary>
+    public static void Start(Func<string> folder)
+    {
+        if (_thread is not null) return;
+        _thread = new Thread(() =>
+        {
+            var dir = folder();
+            var build = typeof(StartupProfile).Assembly.ManifestModule.ModuleVersionId;
+            (_replaying, _outcome) = Prepare(dir, build, out var problem) is { } found
+                ? Begin(dir, found)
+                : (false, $"The start-up profile cannot be kept in {dir} ({problem}); every method is compiled ahead.");
+        }) { IsBackground = true, Name = "Start-up profile" };
+        _thread.Start();
+    }
+
+    private static (bool, string) Begin(string folder, (string Name, bool Exists) profile)
+    {
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(profile.Name);
+        return profile.Exists
+            ? (true, $"Start-up code is compiled ahead from the last start's profile in {folder}.")
+            : (false, $"No start-up profile yet in {folder}: this start records one, and every method is compiled ahead.");
+    }
+
+    /// <summary>
+    /// Makes the folder and clears other builds' profiles out of it; gives this build's profile name and whether a
+    /// profile is there, or null when the folder cannot be made.
+    /// </summary>
+    internal static (string Name, bool Exists)? Prepare(string folder, Guid build, out string? problem)
+    {
+        problem = null;
+        var name = FileName(build);
         try
         {
-            var name = FileName(typeof(StartupProfile).Assembly.ManifestModule.ModuleVersionId);
             Directory.CreateDirectory(folder);
             RemoveOtherBuilds(folder, name);
-            Replaying = File.Exists(Path.Combine(folder, name));
-            ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(name);
-            Outcome = Replaying
-                ? $"Start-up code is compiled ahead from the last start's profile in {folder}."
-                : $"No start-up profile yet in {folder}: this start records one, and the code warmer compiles ahead.";
+            return (name, File.Exists(Path.Combine(folder, name)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Replaying = false;
-            Outcome = $"The start-up profile cannot be kept in {folder} ({e.Message}); the code warmer compiles ahead.";
+            problem = e.Message;
+            return null;
         }
     }
 

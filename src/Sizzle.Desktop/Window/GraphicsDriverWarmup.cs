@@ -23,14 +23,14 @@ internal static class GraphicsDriverWarmup
 
     private sealed record Loaded(string? Path, double Milliseconds);
 
-    /// <summary>Starts loading the driver, once; does nothing off Linux or when no driver file is found.</summary>
+    /// <summary>
+    /// Starts loading the driver on its own thread, once; off Linux, nothing. Even looking for the file is left to
+    /// that thread: the main thread's every millisecond before the window counts.
+    /// </summary>
     public static void Start()
     {
         if (!OperatingSystem.IsLinux() || _thread is not null) return;
-        var candidates = Candidates(Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH"),
-            RuntimeInformation.ProcessArchitecture, File.Exists).ToList();
-        if (candidates.Count == 0) return;
-        _thread = new Thread(() => Load(candidates)) { IsBackground = true, Name = "Graphics driver warm-up" };
+        _thread = new Thread(Load) { IsBackground = true, Name = "Graphics driver warm-up" };
         _thread.Start();
     }
 
@@ -40,7 +40,7 @@ internal static class GraphicsDriverWarmup
         if (_thread is null) return null;
         if (_result is not { } result) return "The graphics driver is still loading ahead of the window.";
         return result.Path is null
-            ? "The graphics driver could not be loaded ahead; the window loads it."
+            ? "No graphics driver was found to load ahead; the window loads its own."
             : $"The graphics driver {result.Path} was loaded ahead in {result.Milliseconds:F0} ms.";
     }
 
@@ -68,9 +68,11 @@ internal static class GraphicsDriverWarmup
         _ => null,
     };
 
-    private static void Load(List<string> candidates)
+    private static void Load()
     {
         var start = Stopwatch.GetTimestamp();
+        var candidates = Candidates(Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH"),
+            RuntimeInformation.ProcessArchitecture, File.Exists);
         // Kept loaded for the life of the process: the window's own load of it then costs nothing.
         var loaded = candidates.FirstOrDefault(path => NativeLibrary.TryLoad(path, out _));
         _result = new Loaded(loaded, Stopwatch.GetElapsedTime(start).TotalMilliseconds);

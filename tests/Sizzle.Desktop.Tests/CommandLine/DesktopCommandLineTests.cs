@@ -207,4 +207,34 @@ public class DesktopCommandLineTests
 
         Assert.Equal(Path.Combine("/appdata", "Sizzle"), dir);
     }
+
+    /// <summary>
+    /// The start prepares the window (graphics driver, start-up profile) from a guess made before parsing; each
+    /// row is held to what the parse then does, so a new tool command left off the guess fails here.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("--data-dir /d --seed 7 --screenshot shot.png --frames 30")]
+    [InlineData("--window-size 300x533 --start-in-level")]
+    [InlineData("--autoplay --frames 600")]
+    [InlineData("--headless --autoplay")]
+    [InlineData("--autoplay --headless")]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    [InlineData("art export /out")]
+    [InlineData("art icons /out")]
+    [InlineData("levels validate")]
+    [InlineData("levels solve")]
+    [InlineData("bench startup")]
+    [InlineData("bench window")]
+    [InlineData("bare-window")]
+    public void TheWindowIsPreparedExactlyForTheRunsThatOpenIt(string line)
+    {
+        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var (commands, _, _) = Run(args);
+        var opensWindow = commands.Calls.SequenceEqual(["game"]) && commands.Settings is { Headless: false };
+
+        Assert.Equal(opensWindow, DesktopCommandLine.OpensWindow(args));
+    }
 }
