@@ -36,8 +36,13 @@ public sealed class DesktopCommandLine
     /// </summary>
     public static bool OpensWindow(IReadOnlyList<string> args)
     {
-        if (args.Count > 0 && ToolCommands.Contains(args[0], StringComparer.Ordinal)) return false;
-        return !args.Any(a => a is "--headless" or "--help" or "-h" or "-?" or "/?" or "/h" or "--version");
+        // Plain loops: this runs before anything is compiled, and each generic helper would cost its compilation.
+        if (args.Count > 0)
+            foreach (var command in ToolCommands)
+                if (args[0] == command) return false;
+        foreach (var arg in args)
+            if (arg is "--headless" or "--help" or "-h" or "-?" or "/?" or "/h" or "--version") return false;
+        return true;
     }
 
     /// <summary>Parses and runs; returns the process exit code (parse errors print usage and give 1).</summary>
