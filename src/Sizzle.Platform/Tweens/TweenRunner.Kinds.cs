@@ -178,14 +178,12 @@ public sealed partial class TweenRunner
     /// <summary>
     /// Moves the time of the next batch of the run's tweens on, and gives each tween's slot with its progress in
     /// the loop it is in; a tween near a loop's edge, before its delay or at its end is given as the complement of
-    /// its slot, for <see cref="Progress"/>. The condition is <see cref="LoopAt"/>'s for keeping the loop, and keeps
-    /// every other rule of <see cref="Progress"/> out of the way: well inside a loop the tween is past its delay,
-    /// has a length, and has not reached its last loop's end.
+    /// its slot, for <see cref="Progress"/>. Whether it lies inside is <see cref="InsideLoop"/>, read off the time
+    /// <see cref="Progress"/> last worked out for it.
     /// </summary>
     private int Gather<TWriter>(ref KindRun run, ref int next, int end, double scaled, double unscaled,
         Span<int> slots, Span<float> progress) where TWriter : struct, IKindWriter
     {
-        const double Hair = 1e-9;
         // Plain locals and unchecked reads: this loop is most of the frame.
         ref var place0 = ref MemoryMarshal.GetArrayDataReference(run.Places);
         ref var how0 = ref MemoryMarshal.GetArrayDataReference(_how);
@@ -213,11 +211,8 @@ public sealed partial class TweenRunner
             var now = d.Time + dt;
             d.Time = now;
             double duration = d.Duration;
-            var t = now - d.Delay;
-            var inLoop = t - d.LoopStart;
-            var inside = (inLoop > duration * Hair) & (inLoop + Epsilon < duration * (1 - Hair))
-                & ((d.Loops < 0) | (t + Epsilon < duration * d.Loops));
-            Unsafe.Add(ref slot0, n) = inside ? i : ~i;
+            var inLoop = now - d.Delay - d.Loop * duration;
+            Unsafe.Add(ref slot0, n) = now <= d.PlainUntil ? i : ~i;
             var u = (float)(inLoop / duration);
             Unsafe.Add(ref progress0, n) = d.LoopType == LoopType.Yoyo && (d.Loop & 1) == 1 ? 1f - u : u;
             n++;

@@ -150,7 +150,7 @@ public sealed partial class TweenRunner
         d.Flags = TweenFlags.Alive;
         d.Loops = 1;
         d.Loop = -1;
-        d.LoopStart = double.PositiveInfinity;
+        CloseWindow(ref d);
         d.Duration = Sanitize(duration);
         d.Target = target;
         if (_activeCount == _active.Length) GrowActive(_active.Length * 2);
