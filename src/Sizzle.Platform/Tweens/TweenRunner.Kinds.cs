@@ -143,17 +143,21 @@ public sealed partial class TweenRunner
 
     private const int Batch = 64;
 
+    // A batch's slots and progress, handed from the gather to the writes (kept here rather than on the stack, so
+    // the run is compiled like any other method: a method that allocates on the stack skips the tiers).
+    private readonly int[] _batchSlots = new int[Batch];
+    private readonly float[] _batchProgress = new float[Batch];
+
     /// <summary>
     /// One kind's run: the plain step of each of its tweens, with the values <see cref="Step"/> would write. It goes
     /// a batch at a time: first the time of each tween moves on and, when it lies well inside the loop it was in
     /// (the common case), its progress in that loop is worked out without a call or a branch to mispredict; then
     /// each tween is eased and written, the others going through <see cref="Progress"/>.
     /// </summary>
-    [SkipLocalsInit]
     private void Run<TWriter>(ref KindRun run, int end, FrameTime time) where TWriter : struct, IKindWriter
     {
-        Span<int> slots = stackalloc int[Batch];
-        Span<float> progress = stackalloc float[Batch];
+        var slots = _batchSlots.AsSpan();
+        var progress = _batchProgress.AsSpan();
         double scaled = time.Scaled, unscaled = time.Unscaled;
         var next = run.Next;
         while (next < run.Count)
