@@ -208,7 +208,7 @@ public sealed partial class TweenRunner
             var i = Unsafe.Add(ref active0, place);
             ref var d = ref Unsafe.Add(ref data0, i);
             // The batch's targets are written after it is gathered: asking for them now has them near by then.
-            Prefetch(d.Target);
+            Prefetch(ref d.Target);
             if (TWriter.ReadsSlot) PrefetchSlot(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_slots), i));
             var dt = (d.Flags & TweenFlags.Unscaled) != 0 ? unscaled : scaled;
             if (dt <= 0) continue;
@@ -230,10 +230,11 @@ public sealed partial class TweenRunner
     /// and dirty flag). Only a hint, which never faults, so an address the collector moves a moment later is harmless.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void Prefetch(object? target)
+    private static unsafe void Prefetch(ref object? target)
     {
-        if (!Sse.IsSupported || target is null) return;
-        var at = *(byte**)Unsafe.AsPointer(ref target);
+        // The address is read straight from the field: a copy in a local would have to live on the stack.
+        var at = (byte*)Unsafe.As<object?, nint>(ref target);
+        if (!Sse.IsSupported || at is null) return;
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
     }
