@@ -46,6 +46,13 @@ public sealed partial class TweenRunner
     private struct KindRun
     {
         public int[] Places;
+
+        /// <summary>
+        /// The slot of the tween at each place, beside it: a place keeps its tween until it falls vacant, so the
+        /// pass reads the slot here instead of going through <see cref="_active"/>.
+        /// </summary>
+        public int[] Slots;
+
         public int Count;
 
         /// <summary>How far this frame's pass has gone.</summary>
@@ -190,8 +197,8 @@ public sealed partial class TweenRunner
     {
         // Plain locals and unchecked reads: this loop is most of the frame.
         ref var place0 = ref MemoryMarshal.GetArrayDataReference(run.Places);
+        ref var runSlot0 = ref MemoryMarshal.GetArrayDataReference(run.Slots);
         ref var how0 = ref MemoryMarshal.GetArrayDataReference(_how);
-        ref var active0 = ref MemoryMarshal.GetArrayDataReference(_active);
         ref var data0 = ref MemoryMarshal.GetArrayDataReference(_data);
         ref var slot0 = ref MemoryMarshal.GetReference(slots);
         ref var progress0 = ref MemoryMarshal.GetReference(progress);
@@ -203,9 +210,9 @@ public sealed partial class TweenRunner
         {
             var place = Unsafe.Add(ref place0, r);
             if (place >= end) break;
-            if (r + 12 < count) PrefetchData(ref Unsafe.Add(ref data0, Unsafe.Add(ref active0, Unsafe.Add(ref place0, r + 12))));
+            if (r + 12 < count) PrefetchData(ref Unsafe.Add(ref data0, Unsafe.Add(ref runSlot0, r + 12)));
             if (Unsafe.Add(ref how0, place) != WithKind) continue;
-            var i = Unsafe.Add(ref active0, place);
+            var i = Unsafe.Add(ref runSlot0, r);
             ref var d = ref Unsafe.Add(ref data0, i);
             // The batch's targets are written after it is gathered: asking for them now has them near by then.
             Prefetch(ref d.Target);
@@ -292,15 +299,22 @@ public sealed partial class TweenRunner
     }
 
     /// <summary>Puts a new tween (at the end of the active list) into its kind's run.</summary>
-    private void JoinRun(TweenKind kind, int place)
+    private void JoinRun(TweenKind kind, int place, int slot)
     {
         var k = RunOf(kind);
         if (k < 0) return;
         ref var run = ref _runs[k];
-        run.Places ??= new int[InitialCapacity];
-        if (run.Count == run.Places.Length) Array.Resize(ref run.Places, run.Places.Length * 2);
-        run.Places[run.Count++] = place;
+        if (run.Places is null) MakeRoom(ref run, InitialCapacity);
+        else if (run.Count == run.Places.Length) MakeRoom(ref run, run.Places.Length * 2);
+        run.Places[run.Count] = place;
+        run.Slots[run.Count++] = slot;
         _filled |= 1u << k;
+    }
+
+    private static void MakeRoom(ref KindRun run, int size)
+    {
+        Array.Resize(ref run.Places, size);
+        Array.Resize(ref run.Slots, size);
     }
 
     /// <summary>
@@ -313,8 +327,7 @@ public sealed partial class TweenRunner
         {
             if (RunOf((TweenKind)k) != k) continue;
             ref var run = ref _runs[k];
-            if (run.Places is null) run.Places = new int[size];
-            else if (run.Places.Length < size) Array.Resize(ref run.Places, size);
+            if (run.Places is null || run.Places.Length < size) MakeRoom(ref run, size);
         }
     }
 
@@ -345,7 +358,9 @@ public sealed partial class TweenRunner
             for (var r = 0; r < run.Count; r++)
             {
                 var place = moved[run.Places[r]];
-                if (place >= 0) run.Places[w++] = place;
+                if (place < 0) continue;
+                run.Places[w] = place;
+                run.Slots[w++] = run.Slots[r];
             }
             run.Count = w;
             run.Next = 0;

@@ -155,7 +155,7 @@ public sealed partial class TweenRunner
         d.Target = target;
         if (_activeCount == _active.Length) GrowActive(_active.Length * 2);
         _how[_activeCount] = InOrder;
-        JoinRun(kind, _activeCount);
+        JoinRun(kind, _activeCount, i);
         _active[_activeCount++] = i;
         Count++;
         handle = new Tween(this, i, generation);
