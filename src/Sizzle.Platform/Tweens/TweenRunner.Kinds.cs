@@ -166,20 +166,24 @@ public sealed partial class TweenRunner
         var slots = _batchSlots.AsSpan();
         var progress = _batchProgress.AsSpan();
         double scaled = time.Scaled, unscaled = time.Unscaled;
+        // Nothing in a run makes or grows tweens, so the data array stays put: read once, without checks.
+        ref var data0 = ref MemoryMarshal.GetArrayDataReference(_data);
+        ref var slot0 = ref MemoryMarshal.GetReference(slots);
+        ref var progress0 = ref MemoryMarshal.GetReference(progress);
         var next = run.Next;
         while (next < run.Count)
         {
             var n = Gather<TWriter>(ref run, ref next, end, scaled, unscaled, slots, progress);
             for (var k = 0; k < n; k++)
             {
-                var i = slots[k];
+                var i = Unsafe.Add(ref slot0, k);
                 if (i < 0)
                 {
                     StepAtEdge<TWriter>(~i);
                     continue;
                 }
-                ref var d = ref Data(i);
-                TWriter.Write(this, ref d, i, d.Loop, Easing.EvaluateInline(d.Ease, progress[k]));
+                ref var d = ref Unsafe.Add(ref data0, i);
+                TWriter.Write(this, ref d, i, d.Loop, Easing.EvaluateInline(d.Ease, Unsafe.Add(ref progress0, k)));
             }
             if (n < Batch) break;
         }
