@@ -72,10 +72,11 @@ public sealed partial class TweenRunner
     }
 
     /// <summary>
-    /// Works out <see cref="TweenData.PlainUntil"/> after a step: the last time, to the bit, at which
-    /// <see cref="InsideLoop"/> still holds. Time only moves forward from here (whatever sets it back, or changes the
-    /// delay or the loops, calls <see cref="CloseWindow"/>), so up to that time the runs' one comparison gives what
-    /// <see cref="InsideLoop"/> would.
+    /// Works out <see cref="TweenData.PlainUntil"/> after a step: a time up to which <see cref="InsideLoop"/> still
+    /// holds. Time only moves forward from here (whatever sets it back, or changes the delay or the loops, calls
+    /// <see cref="CloseWindow"/>), so up to that time the runs' one comparison gives what <see cref="InsideLoop"/>
+    /// would. Stopping short of the true edge is harmless: a frame past the window goes through
+    /// <see cref="Progress"/>, which keeps the same loop.
     /// </summary>
     private static void OpenWindow(ref TweenData d, double duration)
     {
@@ -84,11 +85,10 @@ public sealed partial class TweenRunner
             CloseWindow(ref d);
             return;
         }
-        // The edge worked out in arithmetic lies within a few bits of the true one; the steps settle it exactly.
+        // The edge worked out in arithmetic lies within a few bits of the true one; stepping back settles it.
         var until = d.Delay + (d.Loop * duration + duration * (1 - Hair) - Epsilon);
         if (d.Loops > 0) until = Math.Min(until, d.Delay + (duration * d.Loops - Epsilon));
         until = Math.Max(until, d.Time);
-        while (InsideLoop(d, Math.BitIncrement(until), duration)) until = Math.BitIncrement(until);
         while (!InsideLoop(d, until, duration)) until = Math.BitDecrement(until);
         d.PlainUntil = until;
     }
