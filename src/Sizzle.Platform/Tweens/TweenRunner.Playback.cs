@@ -54,7 +54,10 @@ public sealed partial class TweenRunner
         return 0;
     }
 
-    /// <summary>Keeps <see cref="LoopAt"/>'s loop from deciding well inside it, where a frame could land either side.</summary>
+    /// <summary>
+    /// How near a loop's ends (as a share of its length) <see cref="LoopAt"/> works the loop out again rather than
+    /// keep the one it was in.
+    /// </summary>
     private const double Hair = 1e-9;
 
     /// <summary>
