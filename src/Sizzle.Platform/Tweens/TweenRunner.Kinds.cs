@@ -148,7 +148,11 @@ public sealed partial class TweenRunner
         if (_endedCount > 0) EndRunTweens();
     }
 
-    private const int Batch = 64;
+    /// <summary>
+    /// Tweens gathered before they are written: a kind's share of a window then mostly goes in one batch, and the
+    /// targets asked for ahead (two lines each) still fit the first-level cache when they are written.
+    /// </summary>
+    private const int Batch = 128;
 
     // A batch's slots and progress, handed from the gather to the writes (kept here rather than on the stack, so
     // the run is compiled like any other method: a method that allocates on the stack skips the tiers).
