@@ -38,16 +38,17 @@ public static class Easing
     }
 
     /// <summary>
-    /// <see cref="Evaluate"/>, with the two curves most tweens use (the default and linear) worked out in place,
-    /// so the frame's pass of the tween runner makes no call for them.
+    /// <see cref="Evaluate"/>, with the curves most tweens use (the default, linear and the in-out sine)
+    /// worked out in place, so the frame's pass of the tween runner makes no call of its own for them.
     /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static float EvaluateInline(Ease ease, float t)
     {
-        if (ease is not (Ease.Default or Ease.OutQuad or Ease.Linear)) return Evaluate(ease, t);
+        if (ease is not (Ease.Default or Ease.OutQuad or Ease.Linear or Ease.InOutSine)) return Evaluate(ease, t);
         if (!(t > 0f)) return 0f;
         if (t >= 1f) return 1f;
         if (ease == Ease.Linear) return t;
+        if (ease == Ease.InOutSine) return 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
         var q = 1f - t;
         return 1f - q * q;
     }

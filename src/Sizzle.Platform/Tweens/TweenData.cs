@@ -14,12 +14,16 @@ internal struct TweenData
     public double Time;
 
     /// <summary>
-    /// Where the loop last played began (a looping tween's frame then needs no division to find its loop); infinite
-    /// before the first.
+    /// The latest <see cref="Time"/> at which the tween still lies well inside <see cref="Loop"/>, so the frame's runs
+    /// step it with one comparison; minus infinity when that is not known (see <see cref="TweenRunner"/>'s
+    /// <c>OpenWindow</c>).
     /// </summary>
-    public double LoopStart;
+    public double PlainUntil;
 
-    /// <summary>The loop last played, which began at <see cref="LoopStart"/>; -1 before the first.</summary>
+    /// <summary>
+    /// The loop last played, which began at <c>Loop * Duration</c> (a looping tween's frame then needs no division
+    /// to find its loop); -1 before the first.
+    /// </summary>
     public int Loop;
 
     public object? Target;

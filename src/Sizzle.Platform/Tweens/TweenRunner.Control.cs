@@ -13,7 +13,10 @@ public sealed partial class TweenRunner
 
     internal void SetDelay(int index, int generation, float seconds)
     {
-        if (Valid(index, generation)) _data[index].Delay = Sanitize(seconds);
+        if (!Valid(index, generation)) return;
+        ref var d = ref _data[index];
+        d.Delay = Sanitize(seconds);
+        CloseWindow(ref d);
     }
 
     internal void SetLoops(int index, int generation, int loops, LoopType type)
@@ -27,6 +30,7 @@ public sealed partial class TweenRunner
         }
         d.Loops = loops < 0 ? -1 : Math.Max(1, loops);
         d.LoopType = type;
+        CloseWindow(ref d);
         Reclassify(index);
     }
 
@@ -111,6 +115,7 @@ public sealed partial class TweenRunner
         }
         ref var d = ref _data[index];
         d.Time = 0;
+        CloseWindow(ref d);
         d.Flags &= ~TweenFlags.Paused;
         Reclassify(index);
         if (!d.Has(TweenFlags.Started)) return;

@@ -46,6 +46,13 @@ public sealed partial class TweenRunner
     private struct KindRun
     {
         public int[] Places;
+
+        /// <summary>
+        /// The slot of the tween at each place, beside it: a place keeps its tween until it falls vacant, so the
+        /// pass reads the slot here instead of going through <see cref="_active"/>.
+        /// </summary>
+        public int[] Slots;
+
         public int Count;
 
         /// <summary>How far this frame's pass has gone.</summary>
@@ -141,7 +148,16 @@ public sealed partial class TweenRunner
         if (_endedCount > 0) EndRunTweens();
     }
 
-    private const int Batch = 64;
+    /// <summary>
+    /// Tweens gathered before they are written: a kind's share of a window then mostly goes in one batch, and the
+    /// targets asked for ahead (two lines each) still fit the first-level cache when they are written.
+    /// </summary>
+    private const int Batch = 128;
+
+    // A batch's slots and progress, handed from the gather to the writes (kept here rather than on the stack, so
+    // the run is compiled like any other method: a method that allocates on the stack skips the tiers).
+    private readonly int[] _batchSlots = new int[Batch];
+    private readonly float[] _batchProgress = new float[Batch];
 
     /// <summary>
     /// One kind's run: the plain step of each of its tweens, with the values <see cref="Step"/> would write. It goes
@@ -149,26 +165,29 @@ public sealed partial class TweenRunner
     /// (the common case), its progress in that loop is worked out without a call or a branch to mispredict; then
     /// each tween is eased and written, the others going through <see cref="Progress"/>.
     /// </summary>
-    [SkipLocalsInit]
     private void Run<TWriter>(ref KindRun run, int end, FrameTime time) where TWriter : struct, IKindWriter
     {
-        Span<int> slots = stackalloc int[Batch];
-        Span<float> progress = stackalloc float[Batch];
+        var slots = _batchSlots.AsSpan();
+        var progress = _batchProgress.AsSpan();
         double scaled = time.Scaled, unscaled = time.Unscaled;
+        // Nothing in a run makes or grows tweens, so the data array stays put: read once, without checks.
+        ref var data0 = ref MemoryMarshal.GetArrayDataReference(_data);
+        ref var slot0 = ref MemoryMarshal.GetReference(slots);
+        ref var progress0 = ref MemoryMarshal.GetReference(progress);
         var next = run.Next;
         while (next < run.Count)
         {
             var n = Gather<TWriter>(ref run, ref next, end, scaled, unscaled, slots, progress);
             for (var k = 0; k < n; k++)
             {
-                var i = slots[k];
+                var i = Unsafe.Add(ref slot0, k);
                 if (i < 0)
                 {
                     StepAtEdge<TWriter>(~i);
                     continue;
                 }
-                ref var d = ref Data(i);
-                TWriter.Write(this, ref d, i, d.Loop, Easing.EvaluateInline(d.Ease, progress[k]));
+                ref var d = ref Unsafe.Add(ref data0, i);
+                TWriter.Write(this, ref d, i, d.Loop, Easing.EvaluateInline(d.Ease, Unsafe.Add(ref progress0, k)));
             }
             if (n < Batch) break;
         }
@@ -178,18 +197,16 @@ public sealed partial class TweenRunner
     /// <summary>
     /// Moves the time of the next batch of the run's tweens on, and gives each tween's slot with its progress in
     /// the loop it is in; a tween near a loop's edge, before its delay or at its end is given as the complement of
-    /// its slot, for <see cref="Progress"/>. The condition is <see cref="LoopAt"/>'s for keeping the loop, and keeps
-    /// every other rule of <see cref="Progress"/> out of the way: well inside a loop the tween is past its delay,
-    /// has a length, and has not reached its last loop's end.
+    /// its slot, for <see cref="Progress"/>. Whether it lies inside is <see cref="InsideLoop"/>, read off the time
+    /// <see cref="Progress"/> last worked out for it.
     /// </summary>
     private int Gather<TWriter>(ref KindRun run, ref int next, int end, double scaled, double unscaled,
         Span<int> slots, Span<float> progress) where TWriter : struct, IKindWriter
     {
-        const double Hair = 1e-9;
         // Plain locals and unchecked reads: this loop is most of the frame.
         ref var place0 = ref MemoryMarshal.GetArrayDataReference(run.Places);
+        ref var runSlot0 = ref MemoryMarshal.GetArrayDataReference(run.Slots);
         ref var how0 = ref MemoryMarshal.GetArrayDataReference(_how);
-        ref var active0 = ref MemoryMarshal.GetArrayDataReference(_active);
         ref var data0 = ref MemoryMarshal.GetArrayDataReference(_data);
         ref var slot0 = ref MemoryMarshal.GetReference(slots);
         ref var progress0 = ref MemoryMarshal.GetReference(progress);
@@ -201,23 +218,20 @@ public sealed partial class TweenRunner
         {
             var place = Unsafe.Add(ref place0, r);
             if (place >= end) break;
-            if (r + 12 < count) PrefetchData(ref Unsafe.Add(ref data0, Unsafe.Add(ref active0, Unsafe.Add(ref place0, r + 12))));
+            if (r + 12 < count) PrefetchData(ref Unsafe.Add(ref data0, Unsafe.Add(ref runSlot0, r + 12)));
             if (Unsafe.Add(ref how0, place) != WithKind) continue;
-            var i = Unsafe.Add(ref active0, place);
+            var i = Unsafe.Add(ref runSlot0, r);
             ref var d = ref Unsafe.Add(ref data0, i);
             // The batch's targets are written after it is gathered: asking for them now has them near by then.
-            Prefetch(d.Target);
+            Prefetch(ref d.Target);
             if (TWriter.ReadsSlot) PrefetchSlot(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_slots), i));
             var dt = (d.Flags & TweenFlags.Unscaled) != 0 ? unscaled : scaled;
             if (dt <= 0) continue;
             var now = d.Time + dt;
             d.Time = now;
             double duration = d.Duration;
-            var t = now - d.Delay;
-            var inLoop = t - d.LoopStart;
-            var inside = (inLoop > duration * Hair) & (inLoop + Epsilon < duration * (1 - Hair))
-                & ((d.Loops < 0) | (t + Epsilon < duration * d.Loops));
-            Unsafe.Add(ref slot0, n) = inside ? i : ~i;
+            var inLoop = now - d.Delay - d.Loop * duration;
+            Unsafe.Add(ref slot0, n) = now <= d.PlainUntil ? i : ~i;
             var u = (float)(inLoop / duration);
             Unsafe.Add(ref progress0, n) = d.LoopType == LoopType.Yoyo && (d.Loop & 1) == 1 ? 1f - u : u;
             n++;
@@ -231,10 +245,11 @@ public sealed partial class TweenRunner
     /// and dirty flag). Only a hint, which never faults, so an address the collector moves a moment later is harmless.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void Prefetch(object? target)
+    private static unsafe void Prefetch(ref object? target)
     {
-        if (!Sse.IsSupported || target is null) return;
-        var at = *(byte**)Unsafe.AsPointer(ref target);
+        // The address is read straight from the field: a copy in a local would have to live on the stack.
+        var at = (byte*)Unsafe.As<object?, nint>(ref target);
+        if (!Sse.IsSupported || at is null) return;
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
     }
@@ -292,15 +307,22 @@ public sealed partial class TweenRunner
     }
 
     /// <summary>Puts a new tween (at the end of the active list) into its kind's run.</summary>
-    private void JoinRun(TweenKind kind, int place)
+    private void JoinRun(TweenKind kind, int place, int slot)
     {
         var k = RunOf(kind);
         if (k < 0) return;
         ref var run = ref _runs[k];
-        run.Places ??= new int[InitialCapacity];
-        if (run.Count == run.Places.Length) Array.Resize(ref run.Places, run.Places.Length * 2);
-        run.Places[run.Count++] = place;
+        if (run.Places is null) MakeRoom(ref run, InitialCapacity);
+        else if (run.Count == run.Places.Length) MakeRoom(ref run, run.Places.Length * 2);
+        run.Places[run.Count] = place;
+        run.Slots[run.Count++] = slot;
         _filled |= 1u << k;
+    }
+
+    private static void MakeRoom(ref KindRun run, int size)
+    {
+        Array.Resize(ref run.Places, size);
+        Array.Resize(ref run.Slots, size);
     }
 
     /// <summary>
@@ -313,8 +335,7 @@ public sealed partial class TweenRunner
         {
             if (RunOf((TweenKind)k) != k) continue;
             ref var run = ref _runs[k];
-            if (run.Places is null) run.Places = new int[size];
-            else if (run.Places.Length < size) Array.Resize(ref run.Places, size);
+            if (run.Places is null || run.Places.Length < size) MakeRoom(ref run, size);
         }
     }
 
@@ -345,7 +366,9 @@ public sealed partial class TweenRunner
             for (var r = 0; r < run.Count; r++)
             {
                 var place = moved[run.Places[r]];
-                if (place >= 0) run.Places[w++] = place;
+                if (place < 0) continue;
+                run.Places[w] = place;
+                run.Slots[w++] = run.Slots[r];
             }
             run.Count = w;
             run.Next = 0;

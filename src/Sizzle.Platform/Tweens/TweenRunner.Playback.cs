@@ -43,6 +43,7 @@ public sealed partial class TweenRunner
         var u = (float)Math.Min(1, Math.Max(0, t - loop * duration) / duration);
         var raw = d.LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - u : u;
         eased = Easing.EvaluateInline(d.Ease, raw);
+        OpenWindow(ref d, duration);
         return false;
     }
 
@@ -50,9 +51,53 @@ public sealed partial class TweenRunner
     private static int FirstLoop(ref TweenData d)
     {
         d.Loop = 0;
-        d.LoopStart = 0;
         return 0;
     }
+
+    /// <summary>
+    /// How near a loop's ends (as a share of its length) <see cref="LoopAt"/> works the loop out again rather than
+    /// keep the one it was in.
+    /// </summary>
+    private const double Hair = 1e-9;
+
+    /// <summary>
+    /// True when, at time <paramref name="time"/> (delay included), the tween lies well inside the loop it was last
+    /// in and short of its last loop's end: <see cref="LoopAt"/> then keeps that loop and every other rule of
+    /// <see cref="Progress"/> is out of the way. It holds over one stretch of time: each part only grows or only
+    /// shrinks with the time, since a floating subtraction never runs backwards.
+    /// </summary>
+    private static bool InsideLoop(in TweenData d, double time, double duration)
+    {
+        var t = time - d.Delay;
+        var inLoop = t - d.Loop * duration;
+        return d.Loop >= 0 && inLoop > duration * Hair && inLoop + Epsilon < duration * (1 - Hair)
+            && (d.Loops < 0 || t + Epsilon < duration * d.Loops);
+    }
+
+    /// <summary>
+    /// Works out <see cref="TweenData.PlainUntil"/> after a step: a time up to which <see cref="InsideLoop"/> still
+    /// holds. Time only moves forward from here (whatever sets it back, or changes the delay or the loops, calls
+    /// <see cref="CloseWindow"/>), so up to that time the runs' one comparison gives what <see cref="InsideLoop"/>
+    /// would. Stopping short of the true edge is harmless: a frame past the window goes through
+    /// <see cref="Progress"/>, which keeps the same loop.
+    /// </summary>
+    private static void OpenWindow(ref TweenData d, double duration)
+    {
+        if (!InsideLoop(d, d.Time, duration))
+        {
+            CloseWindow(ref d);
+            return;
+        }
+        // The edge worked out in arithmetic lies within a few bits of the true one; stepping back settles it.
+        var until = d.Delay + (d.Loop * duration + duration * (1 - Hair) - Epsilon);
+        if (d.Loops > 0) until = Math.Min(until, d.Delay + (duration * d.Loops - Epsilon));
+        until = Math.Max(until, d.Time);
+        while (!InsideLoop(d, until, duration)) until = Math.BitDecrement(until);
+        d.PlainUntil = until;
+    }
+
+    /// <summary>The runs send the tween through <see cref="Progress"/> on its next frame.</summary>
+    private static void CloseWindow(ref TweenData d) => d.PlainUntil = double.NegativeInfinity;
 
     /// <summary>
     /// The loop a looping tween is in at <paramref name="t"/> (delay taken off): the loop it was in last frame while
@@ -61,12 +106,10 @@ public sealed partial class TweenRunner
     /// </summary>
     private static int LoopAt(ref TweenData d, double t, double duration)
     {
-        var inLoop = t - d.LoopStart;
-        const double Hair = 1e-9;
+        var inLoop = t - d.Loop * duration;
         if (d.Loop >= 0 && inLoop > duration * Hair && inLoop + Epsilon < duration * (1 - Hair)) return d.Loop;
         var loop = (int)Math.Floor((t + Epsilon) / duration);
         d.Loop = loop;
-        d.LoopStart = loop * duration;
         return loop;
     }
 

@@ -150,12 +150,12 @@ public sealed partial class TweenRunner
         d.Flags = TweenFlags.Alive;
         d.Loops = 1;
         d.Loop = -1;
-        d.LoopStart = double.PositiveInfinity;
+        CloseWindow(ref d);
         d.Duration = Sanitize(duration);
         d.Target = target;
         if (_activeCount == _active.Length) GrowActive(_active.Length * 2);
         _how[_activeCount] = InOrder;
-        JoinRun(kind, _activeCount);
+        JoinRun(kind, _activeCount, i);
         _active[_activeCount++] = i;
         Count++;
         handle = new Tween(this, i, generation);

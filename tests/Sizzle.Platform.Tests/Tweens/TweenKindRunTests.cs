@@ -84,6 +84,49 @@ public sealed class TweenKindRunTests
         return seen;
     }
 
+    /// <summary>
+    /// A running tween whose clock, delay or loops are changed in a later loop, where its run had already worked out
+    /// how long it stays in that loop, is stepped from then on exactly as in order.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_tween_poked_deep_in_a_loop_runs_on_as_in_order(int poke)
+    {
+        var inOrder = PlayPoked(poke, byKind: false);
+        var byKind = PlayPoked(poke, byKind: true);
+
+        Assert.Equal(inOrder, byKind);
+    }
+
+    private static List<Vector3> PlayPoked(int poke, bool byKind)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Tweens.RunsByKind = byKind;
+        var t = new GameObject("item").Transform;
+        var tween = t.LocalMoveTo(new Vector3(3, -1, 0), 0.3f).SetLoops(-1, LoopType.Yoyo);
+        var seen = new List<Vector3>();
+        for (var frame = 0; frame < 80; frame++)
+        {
+            if (frame == 50)
+            {
+                // Frame 50 lies in the third loop.
+                switch (poke)
+                {
+                    case 0: tween.Restart(); break;
+                    case 1: tween.SetDelay(0.1f); break;
+                    case 2: tween.SetDelay(0.45f); break;
+                    default: tween.SetLoops(2, LoopType.Restart); break; // already past its end
+                }
+            }
+            host.Step();
+            seen.Add(t.LocalPosition);
+        }
+        return seen;
+    }
+
     private static string Difference(string a, string b)
     {
         var at = 0;
