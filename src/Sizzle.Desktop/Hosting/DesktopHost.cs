@@ -139,7 +139,7 @@ public sealed class DesktopHost
             // second frame on.
             using var desktop = DesktopWindow.Open(picture, vsync: false, _settings.WindowSize, keys);
             Log.Info($"Window open in {_clock.ElapsedMilliseconds} ms.");
-            if (GraphicsDriverWarmup.Outcome() is { } driver) Log.Info(driver);
+            if (GraphicsDriverWarmup.Outcome is { } driver) Log.Info(driver);
             var (engine, audio, parts) = Wait(installing, "first screen");
             using (audio)
             {

@@ -35,14 +35,10 @@ internal static class GraphicsDriverWarmup
     }
 
     /// <summary>What the warm-up did, for the log once it has one (null when it did not run).</summary>
-    public static string? Outcome()
-    {
-        if (_thread is null) return null;
-        if (_result is not { } result) return "The graphics driver is still loading ahead of the window.";
-        return result.Path is null
-            ? "No graphics driver was found to load ahead; the window loads its own."
-            : $"The graphics driver {result.Path} was loaded ahead in {result.Milliseconds:F0} ms.";
-    }
+    public static string? Outcome => _thread is null ? null
+        : _result is not { } result ? "The graphics driver is still loading ahead of the window."
+        : result.Path is null ? "No graphics driver was found to load ahead; the window loads its own."
+        : $"The graphics driver {result.Path} was loaded ahead in {result.Milliseconds:F0} ms.";
 
     /// <summary>
     /// The driver files to try, in Mesa's own search order: the folders of <c>LIBGL_DRIVERS_PATH</c> (colon
