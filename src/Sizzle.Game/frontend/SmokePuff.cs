@@ -8,6 +8,8 @@ public sealed class SmokePuff : Component
     public float duration = 0.6f;
     public float growTo = 1.4f;
 
+    private Action? _hide;
+
     protected override void OnEnable()
     {
         var image = GetComponent<Image>();
@@ -15,11 +17,11 @@ public sealed class SmokePuff : Component
         Transform.ScaleTo(growTo, duration).SetEase(Ease.OutQuad);
         if (image is null)
         {
-            Tweens.Delay(duration).OnComplete(Hide);
+            Tweens.Delay(duration).OnComplete(_hide ??= Hide);
             return;
         }
         image.Color = image.Color with { A = 0.9f };
-        image.FadeTo(0f, duration).OnComplete(Hide);
+        image.FadeTo(0f, duration).OnComplete(_hide ??= Hide);
     }
 
     private void Hide()

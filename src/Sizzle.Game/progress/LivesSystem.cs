@@ -33,8 +33,6 @@ public sealed class LivesSystem : Component
     private bool _loaded;
     private int _shownLives = int.MinValue;
     private string _livesText = "";
-    private int _shownRemaining = int.MinValue;
-    private string _timerText = "";
 
     /// <summary>The local date and time now, from <see cref="clock"/>.</summary>
     public DateTime Now => clock.GetLocalNow().DateTime;
@@ -154,13 +152,7 @@ public sealed class LivesSystem : Component
         if (currentLives >= maxLives) return FullText;
         var remaining = nextLifeTime - Now;
         if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
-        var key = remaining.Minutes * 60 + remaining.Seconds;
-        if (key != _shownRemaining)
-        {
-            _shownRemaining = key;
-            _timerText = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", remaining.Minutes, remaining.Seconds);
-        }
-        return _timerText;
+        return CountdownText.Of(remaining.Minutes, remaining.Seconds);
     }
 
     /// <summary>Buys one life for 120 coins and starts the next level at once; short of coins, plays the toast.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Sizzle.Game.Frontend;
 using Sizzle.Game.Progress;
 using Sizzle.Game.Screens;
@@ -38,6 +39,38 @@ public sealed class MainMenuTests
         Assert.False(menu.loadingScreen!.ActiveSelf, "the loading cover shows on the first visit of a run");
         Assert.Contains("music", run.Audio.Played);
         Assert.Equal(MenuSlider.HomePanel, menu.mainMenuManager!.currentPanelIndex);
+        Assert.Equal("", run.Errors());
+    }
+
+    /// <summary>
+    /// The idle menu with a life on its way: the countdown shows a new second every 60 frames and the dish of the
+    /// moment swaps with its smoke puff every 3 s, and none of it makes anything new once each has run once.
+    /// </summary>
+    [Fact]
+    public void The_idle_menu_with_a_life_on_its_way_allocates_nothing_frame_to_frame()
+    {
+        using var run = OpenMenu((StoredKeys.LevelNumber, 3));
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 3, 15, 0, 0, TimeSpan.Zero));
+        LivesSystem.instance!.clock = clock;
+        run.SetLives(3);
+        void Seconds(double seconds)
+        {
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+                run.Host.Step();
+            }
+        }
+        Seconds(8);
+        var shown = run.Menu.timerText!.Text;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Seconds(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("29:52", shown);
+        Assert.Equal("29:42", run.Menu.timerText.Text);
+        Assert.Equal(0, allocated);
         Assert.Equal("", run.Errors());
     }
 
