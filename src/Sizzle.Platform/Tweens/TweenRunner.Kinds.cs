@@ -218,13 +218,13 @@ public sealed partial class TweenRunner
         {
             var place = Unsafe.Add(ref place0, r);
             if (place >= end) break;
-            if (r + 12 < count) PrefetchData(ref Unsafe.Add(ref data0, Unsafe.Add(ref runSlot0, r + 12)));
+            if (r + 12 < count) PrefetchWhole(ref Unsafe.Add(ref data0, Unsafe.Add(ref runSlot0, r + 12)));
             if (Unsafe.Add(ref how0, place) != WithKind) continue;
             var i = Unsafe.Add(ref runSlot0, r);
             ref var d = ref Unsafe.Add(ref data0, i);
             // The batch's targets are written after it is gathered: asking for them now has them near by then.
             Prefetch(ref d.Target);
-            if (TWriter.ReadsSlot) PrefetchSlot(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_slots), i));
+            if (TWriter.ReadsSlot) PrefetchWhole(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_slots), i));
             var dt = (d.Flags & TweenFlags.Unscaled) != 0 ? unscaled : scaled;
             if (dt <= 0) continue;
             var now = d.Time + dt;
@@ -254,25 +254,15 @@ public sealed partial class TweenRunner
         Sse.Prefetch0(at + 64);
     }
 
+    /// <summary>Every cache line a slot or a tween's data may lie across (either is 65 to 128 bytes: up to three lines).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void PrefetchSlot(ref TweenSlot s)
+    private static unsafe void PrefetchWhole<T>(ref T value) where T : struct
     {
         if (!Sse.IsSupported) return;
-        var at = (byte*)Unsafe.AsPointer(ref s);
+        var at = (byte*)Unsafe.AsPointer(ref value);
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
-        Sse.Prefetch0(at + 127);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void PrefetchData(ref TweenData d)
-    {
-        if (!Sse.IsSupported) return;
-        var at = (byte*)Unsafe.AsPointer(ref d);
-        Sse.Prefetch0(at);
-        Sse.Prefetch0(at + 64);
-        // Its end: the data may lie across three lines.
-        Sse.Prefetch0(at + Unsafe.SizeOf<TweenData>() - 1);
+        Sse.Prefetch0(at + Unsafe.SizeOf<T>() - 1);
     }
 
     /// <summary>
